@@ -1,0 +1,21 @@
+namespace Engine.Device;
+
+/// <summary>The app's frame rate and its way out.</summary>
+public sealed class AppControl
+{
+    /// <summary>Frames per second the host aims for; 0 or less means the host's default.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    public bool HasQuit { get; private set; }
+    public int ExitCode { get; private set; }
+
+    public event Action<int>? QuitRequested;
+
+    /// <summary>Ends the app with an exit code; the host stops after the current frame.</summary>
+    public void Quit(int code = 0)
+    {
+        if (HasQuit) return;
+        HasQuit = true;
+        ExitCode = code;
+        QuitRequested?.Invoke(code);
+    }
+}

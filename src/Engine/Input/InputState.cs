@@ -1,0 +1,55 @@
+namespace Engine.Input;
+
+/// <summary>
+/// Input of the current frame, fed by the host before the frame runs. Pointer events are routed to
+/// buttons by the player; the back key (Escape on the desktop) is read by components through
+/// <see cref="BackKeyDown"/>, which is false in a frame where a platform dialog took the key.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<PointerEvent> _events = new(16);
+
+    internal List<PointerEvent> Events => _events;
+    internal bool BackPressed;
+    internal bool BackConsumed;
+    internal float Wheel;
+
+    /// <summary>The back key went down in this frame and nothing of the platform took it.</summary>
+    public bool BackKeyDown => BackPressed && !BackConsumed;
+
+    /// <summary>Last known pointer position in screen pixels (y from the bottom).</summary>
+    public float PointerX { get; private set; }
+    public float PointerY { get; private set; }
+
+    public void PointerDown(float x, float y) => Add(PointerEventKind.Down, x, y);
+    public void PointerUp(float x, float y) => Add(PointerEventKind.Up, x, y);
+    public void PointerMove(float x, float y) => Add(PointerEventKind.Move, x, y);
+
+    /// <summary>Wheel movement in notches; positive scrolls content down (towards its end).</summary>
+    public void Scroll(float notches) => Wheel += notches;
+
+    /// <summary>The back key goes down in the next frame.</summary>
+    public void PressBack() => BackPressed = true;
+
+    /// <summary>A press and release at the same point, in the same frame.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        PointerUp(x, y);
+    }
+
+    private void Add(PointerEventKind kind, float x, float y)
+    {
+        PointerX = x;
+        PointerY = y;
+        _events.Add(new PointerEvent(kind, x, y));
+    }
+
+    internal void EndFrame()
+    {
+        _events.Clear();
+        BackPressed = false;
+        BackConsumed = false;
+        Wheel = 0;
+    }
+}

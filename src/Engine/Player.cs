@@ -1,0 +1,114 @@
+using Engine.Device;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Net;
+using Engine.Overlays;
+using Engine.Scenes;
+using Engine.Services;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+
+namespace Engine;
+
+/// <summary>
+/// Our engine player: it owns the screens, the scheduler and the platform services, and runs one frame
+/// at a time on the main thread. A frame runs in this order:
+/// <list type="number">
+/// <item>the frame's time is taken from the host's clock;</item>
+/// <item>work finished on other threads is applied (HTTP completions), then the services' boundary reports;</item>
+/// <item>a focus change, if any, is reported to the components;</item>
+/// <item>the platform's dialogs step, and take the back key and taps if one of them is modal;</item>
+/// <item>taps are routed to buttons;</item>
+/// <item>new components start, then every enabled component's per-frame step runs;</item>
+/// <item>due delayed runs run, then due deferred sequences resume;</item>
+/// <item>the host draws the frame;</item>
+/// <item>buffered tree changes are applied: removals, then a requested screen load.</item>
+/// </list>
+/// </summary>
+public sealed class Player
+{
+    private readonly List<IFrameBoundary> _boundaries = new();
+    private readonly TapRouter _taps;
+    private bool _focus = true;
+    private bool _reportedFocus = true;
+
+    public Player(PlayerOptions o)
+    {
+        Device = o.Device;
+        Content = o.Content;
+        Prefs = o.Prefs;
+        Http = o.Http;
+        Reachability = o.Reachability;
+        Log = o.Log;
+        Random = o.Random;
+        DeviceClock = o.DeviceClock;
+        MainThread = o.MainThread;
+        Time = new FrameTime();
+        Scheduler = new Scheduler(Time, Log);
+        Layout = new Layout(Device, o.TextMeasurer);
+        _taps = new TapRouter(Layout, Log);
+        Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content), Log);
+    }
+
+    public DeviceInfo Device { get; }
+    public ContentPaths Content { get; }
+    public IPreferences Prefs { get; }
+    public IHttpClient Http { get; }
+    public IReachability Reachability { get; }
+    public ILog Log { get; }
+    public IRandomSource Random { get; }
+    public IDeviceClock DeviceClock { get; }
+    public MainThreadQueue MainThread { get; }
+    public FrameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public SceneManager Scenes { get; }
+    public Layout Layout { get; }
+    public TapRouter Taps => _taps;
+    public InputState Input { get; } = new();
+    public OverlayLayer Overlays { get; } = new();
+    public ServiceRegistry Services { get; } = new();
+    public AppControl Application { get; } = new();
+
+    /// <summary>Whether the app has focus, as last reported to the components.</summary>
+    public bool HasFocus => _reportedFocus;
+
+    /// <summary>Raised on the main thread when a focus change has been delivered to the components.</summary>
+    public event Action<bool>? FocusDelivered;
+
+    /// <summary>Adds a service whose reports are delivered at each frame boundary, in the order added.</summary>
+    public void AddBoundary(IFrameBoundary service) => _boundaries.Add(service);
+
+    /// <summary>Reports the app's focus; delivered at the next frame boundary, and only if it changed.</summary>
+    public void ReportFocus(bool hasFocus) => _focus = hasFocus;
+
+    /// <summary>Loads the first screen; its components are created and enabled before the first frame.</summary>
+    public void Boot(string firstScreen) => Scenes.LoadFirst(firstScreen);
+
+    /// <summary>Runs one frame at time <paramref name="now"/>; <paramref name="render"/> draws it.</summary>
+    public void Frame(double now, Action? render = null)
+    {
+        if (Application.HasQuit) return;
+        Time.BeginFrame(now);
+        MainThread.Drain();
+        for (int i = 0; i < _boundaries.Count; i++) _boundaries[i].OnFrameBoundary(now);
+        if (_focus != _reportedFocus)
+        {
+            _reportedFocus = _focus;
+            Scenes.DeliverFocus(_reportedFocus);
+            FocusDelivered?.Invoke(_reportedFocus);
+        }
+        Overlays.Update(now);
+        if (Input.BackPressed && Overlays.TopModal is { } modal)
+        {
+            Input.BackConsumed = true;
+            modal.OnBack();
+        }
+        _taps.Process(Input, Scenes, Overlays);
+        Scenes.StartAndUpdate();
+        Scheduler.Update();
+        render?.Invoke();
+        Scenes.ApplyEndOfFrame();
+        Input.EndFrame();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Engine.Rendering;
+
+/// <summary>Word wrapping shared by the renderer, the layout and the fit check.</summary>
+public static class TextLayout
+{
+    /// <summary>Line height for a font size: the size plus the line spacing.</summary>
+    public static float LineHeight(float sizePx, float lineSpacing) => sizePx * (1 + lineSpacing);
+
+    /// <summary>
+    /// Splits <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping),
+    /// breaking at spaces and at line feeds; a word longer than the line is broken by characters.
+    /// Appends (start, length) ranges to <paramref name="lines"/>.
+    /// </summary>
+    public static void Wrap(string text, string font, float sizePx, float maxWidth, bool wrap, ITextMeasurer m, List<(int Start, int Length)> lines)
+    {
+        lines.Clear();
+        int i = 0;
+        while (i <= text.Length)
+        {
+            int nl = text.IndexOf('\n', i);
+            int end = nl < 0 ? text.Length : nl;
+            if (!wrap) lines.Add((i, end - i));
+            else WrapParagraph(text, i, end, font, sizePx, maxWidth, m, lines);
+            if (nl < 0) break;
+            i = nl + 1;
+        }
+    }
+
+    private static void WrapParagraph(string text, int start, int end, string font, float size, float maxWidth, ITextMeasurer m, List<(int, int)> lines)
+    {
+        if (start == end) { lines.Add((start, 0)); return; }
+        int lineStart = start;
+        while (lineStart < end)
+        {
+            int lastBreak = -1;
+            int j = lineStart;
+            int fitEnd = lineStart;
+            while (j < end)
+            {
+                int wordEnd = j;
+                while (wordEnd < end && text[wordEnd] != ' ') wordEnd++;
+                if (m.Width(text.AsSpan(lineStart, wordEnd - lineStart), font, size) <= maxWidth)
+                {
+                    fitEnd = wordEnd;
+                    lastBreak = wordEnd;
+                    j = wordEnd + 1;
+                    continue;
+                }
+                break;
+            }
+            if (lastBreak < 0)
+            {
+                // Not even one word fits: break it by characters.
+                int k = lineStart + 1;
+                while (k < end && text[k] != ' ' && m.Width(text.AsSpan(lineStart, k + 1 - lineStart), font, size) <= maxWidth) k++;
+                fitEnd = k;
+            }
+            lines.Add((lineStart, fitEnd - lineStart));
+            lineStart = fitEnd;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+        }
+    }
+
+    /// <summary>Height of the wrapped text in pixels.</summary>
+    public static float Height(int lineCount, float sizePx, float lineSpacing) =>
+        lineCount <= 0 ? 0 : sizePx + (lineCount - 1) * LineHeight(sizePx, lineSpacing) + sizePx * 0.25f;
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Engine.Timing;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Base of every screen component. The player calls it at fixed moments, in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/>: once, when its screen is instantiated; every component of the screen, active
+/// or not, in tree order, before the screen's first frame. Designer fields are already bound.</item>
+/// <item><see cref="OnEnable"/>: right after the screen's Awake calls for components whose object is active,
+/// and again each time the object becomes active.</item>
+/// <item><see cref="Start"/>: once, at the beginning of the first frame in which the component is enabled,
+/// before its first <see cref="Update"/>.</item>
+/// <item><see cref="Update"/>: once per frame while enabled. Opt-in: only components that override it are stepped.</item>
+/// <item><see cref="OnDisable"/>: when the object becomes inactive, and on unload or removal while enabled.</item>
+/// <item><see cref="OnDestroy"/>: once, when the screen is unloaded or the object removed.</item>
+/// </list>
+/// <see cref="OnApplicationFocus"/> reaches every enabled component at a frame boundary, before any
+/// per-frame step, and only when focus changes. Once a screen load is requested, the outgoing screen's
+/// components get no further per-frame steps, sequence resumptions or delayed runs.
+/// Deferred sequences of a component stop when its object becomes inactive or it is destroyed;
+/// delayed runs stop when it is destroyed.
+/// </summary>
+public abstract class Component : ISchedulerOwner
+{
+    public GameObject GameObject { get; internal set; } = null!;
+    public Player Player { get; internal set; } = null!;
+
+    internal bool Awoken;
+    internal bool Enabled;
+    internal bool Started;
+    internal bool Destroyed;
+
+    public bool IsEnabled => Enabled;
+
+    bool ISchedulerOwner.CanResume => !Destroyed && !GameObject.PendingRemoval && !GameObject.Unloading;
+    string ISchedulerOwner.DisplayName => GetType().Name;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>Starts a deferred sequence owned by this component; it runs at once up to its first wait.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Player.Scheduler.Start(routine, this);
+
+    public void StopAllCoroutines() => Player.Scheduler.StopCoroutines(this);
+
+    /// <summary>Runs this component's operation <paramref name="methodName"/> once after <paramref name="seconds"/>.</summary>
+    public void Invoke(string methodName, float seconds) => Player.Scheduler.RunAfter(this, this, methodName, seconds);
+}

@@ -1,0 +1,343 @@
+using System.Reflection;
+using System.Text.Json;
+using Engine.UI;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Instantiates a parsed screen: objects, UI parts, components found by type name, and designer fields
+/// bound by their declared names. In checking mode it collects every problem instead of stopping at the first.
+/// </summary>
+public sealed class SceneBuilder
+{
+    private readonly Func<string, Type?> _componentTypes;
+    private readonly ContentPaths _content;
+
+    public SceneBuilder(Func<string, Type?> componentTypes, ContentPaths content)
+    {
+        _componentTypes = componentTypes;
+        _content = content;
+    }
+
+    /// <summary>Builds the screen; throws <see cref="SceneFileException"/> on any problem.</summary>
+    public Scene Build(SceneDoc doc, string name, Player? player)
+    {
+        var problems = new List<SceneProblem>();
+        var scene = Build(doc, name, problems, null);
+        if (problems.Count > 0) throw new SceneFileException(problems);
+        return scene;
+    }
+
+    /// <summary>Builds the screen, appending problems; <paramref name="screenExists"/> enables the screen-name check.</summary>
+    public Scene Build(SceneDoc doc, string name, List<SceneProblem> problems, Func<string, bool>? screenExists)
+    {
+        var scene = new Scene(name);
+        var pending = new List<(ObjectDoc doc, GameObject obj)>();
+        foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
+        var ctx = new BindContext(doc.File, scene, problems, screenExists);
+        foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
+        foreach (var (od, obj) in pending)
+        {
+            for (int i = 0; i < od.Components.Count; i++)
+            {
+                var cd = od.Components[i];
+                var comp = i < obj.Components.Count ? obj.Components[i] : null;
+                if (comp == null) continue;
+                BindFields(ctx, cd, comp);
+            }
+        }
+        return scene;
+
+        GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
+        {
+            var o = new GameObject(od.Name);
+            o.Rect.AnchorMin = od.AnchorMin; o.Rect.AnchorMax = od.AnchorMax;
+            o.Rect.OffsetMin = od.OffsetMin; o.Rect.OffsetMax = od.OffsetMax; o.Rect.Pivot = od.Pivot;
+            if (!od.Active) o.SetActive(false);
+            foreach (var cd in od.Components)
+            {
+                var t = _componentTypes(cd.Type);
+                if (t == null || !typeof(Component).IsAssignableFrom(t) || t.IsAbstract)
+                {
+                    problems.Add(new(doc.File, cd.Place, $"unknown component type \"{cd.Type}\""));
+                    continue;
+                }
+                Component c;
+                try { c = (Component)Activator.CreateInstance(t, nonPublic: true)!; }
+                catch (Exception e)
+                {
+                    problems.Add(new(doc.File, cd.Place, $"cannot create {cd.Type}: {(e.InnerException ?? e).Message}"));
+                    continue;
+                }
+                o.AddComponentInstance(c);
+            }
+            all.Add((od, o));
+            foreach (var ch in od.Children) o.AddChild(Create(ch, all));
+            return o;
+        }
+    }
+
+    private sealed record BindContext(string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists)
+    {
+        public void Add(string place, string message) => Problems.Add(new(File, place, message));
+    }
+
+    private void BindParts(BindContext ctx, ObjectDoc od, GameObject obj)
+    {
+        var p = new PartReader(ctx.File, od.Place, ctx.Problems);
+        if (od.Camera is { } cam)
+        {
+            var c = obj.AddCamera();
+            p.Keys(cam, "camera", "background");
+            if (cam.TryGetProperty("background", out var v)) c.backgroundColor = p.Color(v, "camera.background", c.backgroundColor);
+        }
+        if (od.Image is { } img)
+        {
+            var i = obj.AddImage();
+            p.Keys(img, "image", "color", "picture", "radius", "tapTarget", "preserveAspect");
+            if (img.TryGetProperty("color", out var v)) i.color = p.Color(v, "image.color", i.color);
+            if (img.TryGetProperty("picture", out v) && v.ValueKind != JsonValueKind.Null)
+            {
+                var f = p.String(v, "image.picture");
+                if (f != null) { i.picture = new Picture(f); CheckPicture(ctx, od.Place + ".image.picture", f); }
+            }
+            if (img.TryGetProperty("radius", out v)) i.cornerRadius = p.Number(v, "image.radius");
+            if (img.TryGetProperty("tapTarget", out v)) i.raycastTarget = p.Bool(v, "image.tapTarget");
+            if (img.TryGetProperty("preserveAspect", out v)) i.preserveAspect = p.Bool(v, "image.preserveAspect");
+        }
+        if (od.Text is { } txt)
+        {
+            var t = obj.AddText();
+            p.Keys(txt, "text", "text", "font", "size", "color", "align", "valign", "wrap", "lineSpacing");
+            if (txt.TryGetProperty("text", out var v)) t.text = p.String(v, "text.text") ?? "";
+            if (txt.TryGetProperty("font", out v))
+            {
+                t.font = p.String(v, "text.font") ?? t.font;
+                if (!File.Exists(Path.Combine(_content.Fonts, t.font))) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" does not exist in {_content.Fonts}");
+            }
+            if (txt.TryGetProperty("size", out v)) t.fontSize = p.Number(v, "text.size");
+            if (txt.TryGetProperty("color", out v)) t.color = p.Color(v, "text.color", t.color);
+            if (txt.TryGetProperty("align", out v)) t.alignment = p.Enum(v, "text.align", HorizontalAlign.Left);
+            if (txt.TryGetProperty("valign", out v)) t.verticalAlignment = p.Enum(v, "text.valign", VerticalAlign.Top);
+            if (txt.TryGetProperty("wrap", out v)) t.wordWrap = p.Bool(v, "text.wrap");
+            if (txt.TryGetProperty("lineSpacing", out v)) t.lineSpacing = p.Number(v, "text.lineSpacing");
+        }
+        if (od.Scroll is { } sc)
+        {
+            var s = obj.AddScroll();
+            p.Keys(sc, "scroll", "content", "track", "handle");
+            if (sc.TryGetProperty("content", out var v)) s.content = Resolve(ctx, p.String(v, "scroll.content"), od.Place + ".scroll.content");
+            if (sc.TryGetProperty("track", out v)) s.track = PartOf<Image>(ctx, p.String(v, "scroll.track"), od.Place + ".scroll.track");
+            if (sc.TryGetProperty("handle", out v)) s.handle = PartOf<Image>(ctx, p.String(v, "scroll.handle"), od.Place + ".scroll.handle");
+        }
+        if (od.Button is { } btn)
+        {
+            var b = obj.AddButton();
+            p.Keys(btn, "button", "target", "interactable", "onClick");
+            if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("target", out v)) b.targetGraphic = PartOf<Image>(ctx, p.String(v, "button.target"), od.Place + ".button.target");
+            else b.targetGraphic = obj.Image;
+            if (obj.Image == null && b.targetGraphic == null) ctx.Add(od.Place + ".button", "a button needs an image on its object to be tapped");
+            if (btn.TryGetProperty("onClick", out v))
+            {
+                if (v.ValueKind != JsonValueKind.Array) ctx.Add(od.Place + ".button.onClick", "expected an array");
+                else
+                {
+                    int k = 0;
+                    foreach (var op in v.EnumerateArray()) BindOperation(ctx, op, b, $"{od.Place}.button.onClick[{k++}]");
+                }
+            }
+        }
+    }
+
+    private void BindOperation(BindContext ctx, JsonElement op, Button b, string place)
+    {
+        if (op.ValueKind != JsonValueKind.Object) { ctx.Add(place, "expected an object {target, component, operation, arg}"); return; }
+        string? target = op.TryGetProperty("target", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        string? compName = op.TryGetProperty("component", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
+        string? opName = op.TryGetProperty("operation", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() : null;
+        if (target == null || compName == null || opName == null) { ctx.Add(place, "an operation needs \"target\", \"component\" and \"operation\" strings"); return; }
+        var obj = ctx.Scene.Find(target);
+        if (obj == null) { ctx.Add(place + ".target", $"no object at \"{target}\""); return; }
+        Component? comp = null;
+        foreach (var k in obj.Components) if (k.GetType().Name == compName) { comp = k; break; }
+        if (comp == null) { ctx.Add(place + ".component", $"\"{target}\" has no component {compName}"); return; }
+        object? arg = null;
+        Type? argType = null;
+        if (op.TryGetProperty("arg", out var a) && a.ValueKind != JsonValueKind.Null)
+        {
+            if (a.ValueKind == JsonValueKind.String) { arg = a.GetString(); argType = typeof(string); }
+            else if (a.ValueKind == JsonValueKind.Number && a.TryGetInt32(out int n)) { arg = n; argType = typeof(int); }
+            else { ctx.Add(place + ".arg", "an argument is a string or an integer"); return; }
+        }
+        var methods = comp.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == opName).ToList();
+        if (methods.Count == 0) { ctx.Add(place + ".operation", $"{compName} has no public operation \"{opName}\""); return; }
+        var method = methods.FirstOrDefault(m =>
+        {
+            var ps = m.GetParameters();
+            return argType == null ? ps.Length == 0 : ps.Length == 1 && ps[0].ParameterType == argType;
+        });
+        if (method == null)
+        {
+            var ps = methods[0].GetParameters();
+            string takes = ps.Length == 0 ? "no argument" : string.Join(", ", ps.Select(x => x.ParameterType.Name));
+            string given = argType == null ? "no argument" : argType.Name;
+            ctx.Add(place + ".operation", $"{compName}.{opName} takes {takes}, the binding gives {given}");
+            return;
+        }
+        b.onClick.Add(new BoundOperation(comp, method, arg));
+    }
+
+    private void BindFields(BindContext ctx, ComponentDoc cd, Component comp)
+    {
+        var type = comp.GetType();
+        foreach (var (name, value) in cd.Fields)
+        {
+            string place = $"{cd.Place}.fields.{name}";
+            var field = FindField(type, name);
+            if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\""); continue; }
+            if (!TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
+            field.SetValue(comp, converted);
+            if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
+                ctx.Add(place, $"names screen \"{s}\", which has no screen file");
+        }
+    }
+
+    internal static FieldInfo? FindField(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var f = t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (f != null && !f.IsInitOnly) return f;
+        }
+        return null;
+    }
+
+    private bool TryConvert(BindContext ctx, JsonElement v, Type type, string place, out object? result)
+    {
+        result = null;
+        var p = new PartReader(ctx.File, "", ctx.Problems);
+        int before = ctx.Problems.Count;
+        if (v.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
+        if (type == typeof(string))
+        {
+            if (v.ValueKind == JsonValueKind.String) { result = v.GetString(); return true; }
+            return Fail("expected a string");
+        }
+        if (type == typeof(int))
+        {
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) { result = i; return true; }
+            return Fail("expected an integer");
+        }
+        if (type == typeof(float) || type == typeof(double))
+        {
+            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? v.GetSingle() : v.GetDouble(); return true; }
+            return Fail("expected a number");
+        }
+        if (type == typeof(bool))
+        {
+            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { result = v.GetBoolean(); return true; }
+            return Fail("expected true or false");
+        }
+        if (type == typeof(Color))
+        {
+            if (!PartReader.TryColor(v, out var c)) return Fail("expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1");
+            result = c;
+            return true;
+        }
+        if (type == typeof(Picture))
+        {
+            if (v.ValueKind != JsonValueKind.String) return Fail("expected a picture file name");
+            CheckPicture(ctx, place, v.GetString()!);
+            result = new Picture(v.GetString()!);
+            return true;
+        }
+        if (IsReferenceType(type))
+        {
+            if (v.ValueKind == JsonValueKind.String) { result = ResolveAs(ctx, v.GetString()!, type, place); return ctx.Problems.Count == before; }
+            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r) && r.ValueKind == JsonValueKind.String)
+            {
+                result = ResolveAs(ctx, r.GetString()!, type, place);
+                return ctx.Problems.Count == before;
+            }
+            return Fail($"expected a reference {{\"ref\": \"path\"}} to a {type.Name}");
+        }
+        Type? element = type.IsArray ? type.GetElementType() : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+        if (element != null)
+        {
+            if (v.ValueKind != JsonValueKind.Array) return Fail("expected an array");
+            var items = new List<object?>();
+            int k = 0;
+            foreach (var item in v.EnumerateArray())
+            {
+                if (!TryConvert(ctx, item, element, $"{place}[{k}]", out var x)) return false;
+                items.Add(x);
+                k++;
+            }
+            if (type.IsArray)
+            {
+                var arr = Array.CreateInstance(element, items.Count);
+                for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
+                result = arr;
+            }
+            else
+            {
+                var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+                foreach (var x in items) list.Add(x);
+                result = list;
+            }
+            return true;
+        }
+        return Fail($"fields of type {type.Name} cannot be set from a screen file");
+
+        bool Fail(string message)
+        {
+            ctx.Add(place, message + $", got {Describe(v)}");
+            return false;
+        }
+    }
+
+    private static string Describe(JsonElement v) => v.ValueKind switch
+    {
+        JsonValueKind.String => $"\"{v.GetString()}\"",
+        JsonValueKind.Number => v.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "an array",
+        _ => "an object",
+    };
+
+    private static bool IsReferenceType(Type t) =>
+        t == typeof(GameObject) || t == typeof(RectTransform) || typeof(UIPart).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+
+    private static object? ResolveAs(BindContext ctx, string path, Type type, string place)
+    {
+        var obj = Resolve(ctx, path, place);
+        if (obj == null) return null;
+        if (type == typeof(GameObject)) return obj;
+        if (type == typeof(RectTransform)) return obj.Rect;
+        object? part = type == typeof(Camera) ? obj.Camera
+            : type == typeof(Image) ? obj.Image
+            : type == typeof(Text) ? obj.Text
+            : type == typeof(Button) ? obj.Button
+            : type == typeof(ScrollView) ? obj.Scroll
+            : obj.Components.FirstOrDefault(c => type.IsInstanceOfType(c));
+        if (part == null) ctx.Add(place, $"\"{path}\" has no {type.Name}");
+        return part;
+    }
+
+    private static GameObject? Resolve(BindContext ctx, string? path, string place)
+    {
+        if (path == null) return null;
+        var o = ctx.Scene.Find(path);
+        if (o == null) ctx.Add(place, $"no object at \"{path}\"");
+        return o;
+    }
+
+    private static T? PartOf<T>(BindContext ctx, string? path, string place) where T : class => path == null ? null : ResolveAs(ctx, path, typeof(T), place) as T;
+
+    private void CheckPicture(BindContext ctx, string place, string file)
+    {
+        if (!File.Exists(Path.Combine(_content.Pictures, file))) ctx.Add(place, $"picture file \"{file}\" does not exist in {_content.Pictures}");
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// Parses a screen file. The file is a JSON object with "objects": an array of objects, each with
+/// "name", optional "active", "rect" {anchorMin, anchorMax, offsetMin, offsetMax, pivot: [x, y]},
+/// optional UI parts "camera", "image", "text", "button", "scroll", "components" [{type, fields}]
+/// and "children". Structural problems are collected with their place in the file.
+/// </summary>
+public static class SceneParser
+{
+    private static readonly HashSet<string> ObjectKeys = new() { "name", "active", "rect", "camera", "image", "text", "button", "scroll", "components", "children", "comment" };
+    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "offsetMin", "offsetMax", "pivot" };
+
+    public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems)
+    {
+        JsonDocument jd;
+        try
+        {
+            jd = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new SceneProblem(file, $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}", "not valid JSON: " + FirstSentence(e.Message)));
+            return null;
+        }
+        var root = jd.RootElement.Clone();
+        jd.Dispose();
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objs) || objs.ValueKind != JsonValueKind.Array)
+        {
+            problems.Add(new SceneProblem(file, "$", "a screen file is an object with an \"objects\" array"));
+            return null;
+        }
+        var list = new List<ObjectDoc>();
+        int before = problems.Count;
+        int i = 0;
+        foreach (var o in objs.EnumerateArray())
+        {
+            var d = ParseObject(file, o, $"objects[{i}]", "", problems);
+            if (d != null) list.Add(d);
+            i++;
+        }
+        return problems.Count == before ? new SceneDoc { File = file, Objects = list } : null;
+    }
+
+    private static string FirstSentence(string m)
+    {
+        int i = m.IndexOf(" Path:", StringComparison.Ordinal);
+        return i > 0 ? m[..i] : m;
+    }
+
+    private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems)
+    {
+        if (e.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "an object must be a JSON object")); return null; }
+        if (!e.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
+        {
+            problems.Add(new(file, place, "an object needs a non-empty \"name\""));
+            return null;
+        }
+        string name = n.GetString()!;
+        if (name.Contains('/')) problems.Add(new(file, place, $"object name \"{name}\" must not contain '/'"));
+        string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
+        string where = $"{place} ({path})";
+        foreach (var p in e.EnumerateObject())
+            if (!ObjectKeys.Contains(p.Name)) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
+
+        bool active = true;
+        if (e.TryGetProperty("active", out var a))
+        {
+            if (a.ValueKind is JsonValueKind.True or JsonValueKind.False) active = a.GetBoolean();
+            else problems.Add(new(file, where + ".active", "expected true or false"));
+        }
+        Vector2 aMin = Vector2.Zero, aMax = Vector2.One, oMin = Vector2.Zero, oMax = Vector2.Zero, pivot = new(0.5f, 0.5f);
+        if (e.TryGetProperty("rect", out var r))
+        {
+            if (r.ValueKind != JsonValueKind.Object) problems.Add(new(file, where + ".rect", "expected an object"));
+            else
+            {
+                foreach (var p in r.EnumerateObject())
+                {
+                    if (!RectKeys.Contains(p.Name)) { problems.Add(new(file, where + ".rect", $"unknown key \"{p.Name}\"")); continue; }
+                    if (!TryPair(p.Value, out var v)) { problems.Add(new(file, $"{where}.rect.{p.Name}", "expected two numbers [x, y]")); continue; }
+                    switch (p.Name)
+                    {
+                        case "anchorMin": aMin = v; break;
+                        case "anchorMax": aMax = v; break;
+                        case "offsetMin": oMin = v; break;
+                        case "offsetMax": oMax = v; break;
+                        default: pivot = v; break;
+                    }
+                }
+            }
+        }
+        var doc = new ObjectDoc
+        {
+            Name = name, Place = where, Active = active,
+            AnchorMin = aMin, AnchorMax = aMax, OffsetMin = oMin, OffsetMax = oMax, Pivot = pivot,
+            Camera = Part(e, "camera", file, where, problems),
+            Image = Part(e, "image", file, where, problems),
+            Text = Part(e, "text", file, where, problems),
+            Button = Part(e, "button", file, where, problems),
+            Scroll = Part(e, "scroll", file, where, problems),
+        };
+        if (e.TryGetProperty("components", out var comps))
+        {
+            if (comps.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".components", "expected an array"));
+            else
+            {
+                int ci = 0;
+                foreach (var c in comps.EnumerateArray())
+                {
+                    string cplace = $"{where}.components[{ci++}]";
+                    if (c.ValueKind != JsonValueKind.Object || !c.TryGetProperty("type", out var t) || t.ValueKind != JsonValueKind.String)
+                    {
+                        problems.Add(new(file, cplace, "a component is an object with a \"type\""));
+                        continue;
+                    }
+                    var cd = new ComponentDoc { Type = t.GetString()!, Place = $"{cplace} ({t.GetString()})" };
+                    foreach (var p in c.EnumerateObject())
+                        if (p.Name is not ("type" or "fields" or "comment")) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
+                    if (c.TryGetProperty("fields", out var f))
+                    {
+                        if (f.ValueKind != JsonValueKind.Object) problems.Add(new(file, cplace + ".fields", "expected an object"));
+                        else foreach (var p in f.EnumerateObject()) cd.Fields[p.Name] = p.Value;
+                    }
+                    doc.Components.Add(cd);
+                }
+            }
+        }
+        if (e.TryGetProperty("children", out var ch))
+        {
+            if (ch.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".children", "expected an array"));
+            else
+            {
+                int k = 0;
+                foreach (var c in ch.EnumerateArray())
+                {
+                    var cd = ParseObject(file, c, $"{place}.children[{k++}]", path, problems);
+                    if (cd != null) doc.Children.Add(cd);
+                }
+            }
+        }
+        return doc;
+    }
+
+    private static JsonElement? Part(JsonElement e, string key, string file, string where, List<SceneProblem> problems)
+    {
+        if (!e.TryGetProperty(key, out var v)) return null;
+        if (v.ValueKind != JsonValueKind.Object) { problems.Add(new(file, $"{where}.{key}", "expected an object")); return null; }
+        return v;
+    }
+
+    internal static bool TryPair(JsonElement v, out Vector2 pair)
+    {
+        pair = default;
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 2) return false;
+        var a = v[0]; var b = v[1];
+        if (a.ValueKind != JsonValueKind.Number || b.ValueKind != JsonValueKind.Number) return false;
+        pair = new Vector2(a.GetSingle(), b.GetSingle());
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Engine.Timing;
+
+public enum CoroutineState
+{
+    Running,
+    Finished,
+    Stopped,
+}

@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Reflection;
+using Engine.Logging;
+using Engine.Net;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// The frame loop's one scheduler: deferred sequences and delayed runs of named operations.
+/// <see cref="Update"/> runs once per frame on the main thread, after the components' per-frame steps.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly FrameTime _time;
+    private readonly ILog _log;
+    private readonly List<Coroutine> _coroutines = new();
+    private readonly List<DelayedRun> _delayed = new();
+    private long _order;
+
+    public Scheduler(FrameTime time, ILog log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    public int CoroutineCount => _coroutines.Count;
+    public int DelayedCount => _delayed.Count;
+
+    /// <summary>Starts a sequence; it runs at once up to its first wait.</summary>
+    public Coroutine Start(IEnumerator routine, ISchedulerOwner owner)
+    {
+        var co = new Coroutine(routine, owner);
+        _coroutines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    /// <summary>Schedules <paramref name="methodName"/> of <paramref name="target"/> to run once after <paramref name="seconds"/>.</summary>
+    public DelayedRun RunAfter(ISchedulerOwner owner, object target, string methodName, double seconds)
+    {
+        var method = FindOperation(target.GetType(), methodName)
+            ?? throw new MissingMethodException($"{target.GetType().Name} has no operation '{methodName}' without arguments");
+        var run = new DelayedRun(owner, target, method, _time.Now + seconds, _order++);
+        _delayed.Add(run);
+        return run;
+    }
+
+    internal static MethodInfo? FindOperation(Type type, string name)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null) return m;
+        }
+        return null;
+    }
+
+    /// <summary>Stops every sequence and pending delayed run of the owner.</summary>
+    public void StopAll(ISchedulerOwner owner)
+    {
+        for (int i = 0; i < _coroutines.Count; i++)
+            if (ReferenceEquals(_coroutines[i].Owner, owner)) _coroutines[i].End(CoroutineState.Stopped);
+        for (int i = 0; i < _delayed.Count; i++)
+            if (ReferenceEquals(_delayed[i].Owner, owner)) _delayed[i].State = CoroutineState.Stopped;
+        Compact();
+    }
+
+    /// <summary>Stops the sequences of the owner, leaving its delayed runs.</summary>
+    public void StopCoroutines(ISchedulerOwner owner)
+    {
+        for (int i = 0; i < _coroutines.Count; i++)
+            if (ReferenceEquals(_coroutines[i].Owner, owner)) _coroutines[i].End(CoroutineState.Stopped);
+        Compact();
+    }
+
+    public void Stop(Coroutine co)
+    {
+        co.End(CoroutineState.Stopped);
+        Compact();
+    }
+
+    /// <summary>Runs due delayed runs (by due time, then order of scheduling), then resumes due sequences.</summary>
+    public void Update()
+    {
+        double now = _time.Now + FrameTime.Epsilon;
+        // Runs scheduled by a run that fires now wait for a later frame even with a zero delay.
+        int delayedCount = _delayed.Count;
+        while (true)
+        {
+            DelayedRun? next = null;
+            for (int i = 0; i < delayedCount && i < _delayed.Count; i++)
+            {
+                var d = _delayed[i];
+                if (d.State != CoroutineState.Running || d.DueAt > now || !d.Owner.CanResume) continue;
+                if (next == null || d.DueAt < next.DueAt || (d.DueAt == next.DueAt && d.Order < next.Order)) next = d;
+            }
+            if (next == null) break;
+            next.State = CoroutineState.Finished;
+            try { next.Method.Invoke(next.Target, null); }
+            catch (TargetInvocationException e) { _log.Line($"error in {next.Owner.DisplayName}.{next.Method.Name}: {e.InnerException?.Message}"); }
+        }
+
+        int count = _coroutines.Count;
+        for (int i = 0; i < count && i < _coroutines.Count; i++)
+        {
+            var co = _coroutines[i];
+            if (co.State != CoroutineState.Running || !co.Owner.CanResume) continue;
+            if (IsReady(co, now)) Advance(co);
+        }
+        Compact();
+    }
+
+    private bool IsReady(Coroutine co, double now)
+    {
+        // Every wait lasts at least until the next frame, also when started during this one.
+        if (_time.FrameCount <= co.WaitFrame) return false;
+        switch (co.Current)
+        {
+            case null: return true;
+            case WaitForSeconds: return co.ResumeAt <= now;
+            case WaitUntil u: return u.Condition();
+            case WaitForRequest r: return r.Request.IsDone || r.Request.IsDisposed;
+            case Coroutine child: return child.IsDone;
+            default: return false;
+        }
+    }
+
+    private void Advance(Coroutine co)
+    {
+        while (true)
+        {
+            bool more;
+            try { more = co.Routine.MoveNext(); }
+            catch (Exception e)
+            {
+                _log.Line($"error in sequence of {co.Owner.DisplayName}: {e.Message}");
+                co.End(CoroutineState.Stopped);
+                return;
+            }
+            if (!more) { co.Current = null; co.End(CoroutineState.Finished); return; }
+
+            object? y = co.Routine.Current;
+            co.WaitFrame = _time.FrameCount;
+            switch (y)
+            {
+                case null:
+                    co.Current = null;
+                    return;
+                case WaitForSeconds s:
+                    co.Current = s;
+                    co.ResumeAt = _time.Now + s.Seconds;
+                    return;
+                case WaitUntil:
+                case WaitForRequest:
+                    co.Current = y;
+                    return;
+                case Coroutine c:
+                    co.Current = c;
+                    if (c.IsDone) continue;
+                    return;
+                case IEnumerator nested:
+                    var child = Start(nested, co.Owner);
+                    co.Current = child;
+                    if (child.IsDone) continue;
+                    return;
+                default:
+                    _log.Line($"error in sequence of {co.Owner.DisplayName}: cannot wait on a {y.GetType().Name}");
+                    co.End(CoroutineState.Stopped);
+                    return;
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _coroutines.Count; r++)
+            if (_coroutines[r].State == CoroutineState.Running) _coroutines[w++] = _coroutines[r];
+        if (w < _coroutines.Count) _coroutines.RemoveRange(w, _coroutines.Count - w);
+        w = 0;
+        for (int r = 0; r < _delayed.Count; r++)
+            if (_delayed[r].State == CoroutineState.Running) _delayed[w++] = _delayed[r];
+        if (w < _delayed.Count) _delayed.RemoveRange(w, _delayed.Count - w);
+    }
+}

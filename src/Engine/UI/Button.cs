@@ -1,0 +1,17 @@
+namespace Engine.UI;
+
+/// <summary>
+/// A tappable control. It fires its bound operations, in order, when a press and release land on it;
+/// while not interactable it is drawn greyed and takes no taps.
+/// </summary>
+public sealed class Button : UIPart
+{
+    public bool interactable = true;
+    /// <summary>The image tinted when pressed or greyed; its own object's image by default.</summary>
+    public Image? targetGraphic;
+    public readonly List<BoundOperation> onClick = new();
+    /// <summary>Code-bound action, used by the platform's own dialogs (never by screen files).</summary>
+    public Action? OnClickAction;
+    /// <summary>True between press and release on this button.</summary>
+    public bool IsPressed { get; internal set; }
+}

@@ -1,0 +1,16 @@
+namespace Engine.UI;
+
+/// <summary>A coloured, optionally pictured and rounded rectangle; the picture is tinted by the colour.</summary>
+public sealed class Image : UIPart
+{
+    public Color color = Color.White;
+    public Picture? picture;
+    /// <summary>Corner radius in reference pixels.</summary>
+    public float cornerRadius;
+    /// <summary>Whether taps stop at this image (and reach a button on it). Panels block what lies under them.</summary>
+    public bool raycastTarget = true;
+    /// <summary>Draw the picture at its own aspect ratio, centred in the rectangle.</summary>
+    public bool preserveAspect;
+
+    public Picture? sprite { get => picture; set => picture = value; }
+}

@@ -1,0 +1,73 @@
+using Engine.Device;
+using Engine.Rendering;
+using Engine.Scenes;
+
+namespace Engine.UI;
+
+/// <summary>
+/// Places objects on the screen. The reference resolution is a 1080×1920 portrait phone; the scale factor
+/// is the geometric mean of width ÷ 1080 and height ÷ 1920; anchors are fractions of the parent (the whole
+/// screen for root objects); offsets, font sizes and corner radii are multiplied by the factor; there is no
+/// letterboxing. Coordinates are screen pixels with y measured from the bottom.
+/// </summary>
+public sealed class Layout
+{
+    public const float ReferenceWidth = 1080, ReferenceHeight = 1920;
+
+    private readonly DeviceInfo _device;
+    private readonly ITextMeasurer _measure;
+    private readonly List<(int, int)> _lines = new(64);
+
+    public Layout(DeviceInfo device, ITextMeasurer measure)
+    {
+        _device = device;
+        _measure = measure;
+    }
+
+    public ITextMeasurer Measurer => _measure;
+    public RectF Screen => new(0, 0, _device.ScreenWidth, _device.ScreenHeight);
+    public float Scale => ScaleFor(_device.ScreenWidth, _device.ScreenHeight);
+
+    public static float ScaleFor(int width, int height) =>
+        width <= 0 || height <= 0 ? 1 : MathF.Sqrt(width / ReferenceWidth * (height / ReferenceHeight));
+
+    /// <summary>The object's rectangle on the screen, scrolled content included.</summary>
+    public RectF RectOf(GameObject o)
+    {
+        if (o.Parent == null) return o.Rect.Resolve(Screen, Scale);
+        var parent = RectOf(o.Parent);
+        var sv = o.Parent.Scroll;
+        if (sv != null && ReferenceEquals(sv.content, o)) return ContentRect(sv, parent);
+        return o.Rect.Resolve(parent, Scale);
+    }
+
+    /// <summary>
+    /// The content of a scroll view keeps its top at the viewport's top (moved by the scroll offset) and is as tall
+    /// as its text needs, at least as tall as the viewport.
+    /// </summary>
+    public RectF ContentRect(ScrollView sv, in RectF viewport)
+    {
+        var content = sv.content!;
+        var r = content.Rect.Resolve(viewport, Scale);
+        float needed = r.Height;
+        if (content.Text is { } t)
+        {
+            float size = t.fontSize * Scale;
+            TextLayout.Wrap(t.text, t.font, size, r.Width, t.wordWrap, _measure, _lines);
+            needed = MathF.Max(needed, TextLayout.Height(_lines.Count, size, t.lineSpacing));
+        }
+        sv.contentHeight = needed / Scale;
+        float maxOffset = MathF.Max(0, needed - viewport.Height) / Scale;
+        sv.scrollOffset = Math.Clamp(sv.scrollOffset, 0, maxOffset);
+        float top = r.YMax + sv.scrollOffset * Scale;
+        return new RectF(r.X, top - needed, r.Width, needed);
+    }
+
+    /// <summary>Whether the point lies inside every scroll viewport above the object (content outside them is hidden).</summary>
+    public bool VisibleAt(GameObject o, float x, float y)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+            if (p.Scroll != null && !RectOf(p).Contains(x, y)) return false;
+        return true;
+    }
+}
