@@ -1,0 +1,164 @@
+using System.Text;
+using System.Text.Json;
+using Engine.Storage;
+
+namespace Engine.Tests.Storage;
+
+public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly RecordingLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    protected override IPreferences Create() => new FilePreferences(_folder.Path, _log);
+
+    protected override IPreferences Reopen(IPreferences current)
+    {
+        var reopened = new FilePreferences(_folder.Path, _log);
+        Assert.Empty(_log.Lines);
+        return reopened;
+    }
+
+    [Fact]
+    public void MissingFileReadsAsDefaultsAndCreatesNothingUntilAWrite()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log);
+        Assert.Equal(9, prefs.GetInt("k", 9));
+        Assert.False(prefs.HasKey("k"));
+        Assert.Empty(_folder.FileNames());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void MissingFolderIsCreated()
+    {
+        string nested = Path.Combine(_folder.Path, "a", "b");
+        var prefs = new FilePreferences(nested, _log);
+        prefs.SetInt("k", 1);
+        Assert.True(File.Exists(Path.Combine(nested, "settings.json")));
+        Assert.Equal(Path.Combine(nested, "settings.json"), prefs.FilePath);
+    }
+
+    [Fact]
+    public void FileKeepsIntsAndStringsInSeparateMaps()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log);
+        prefs.SetInt("k", 12);
+        prefs.SetString("k", "twelve");
+        prefs.SetString("name", "Ann");
+
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(_folder["settings.json"]));
+        var root = doc.RootElement;
+        Assert.Equal(12, root.GetProperty("ints").GetProperty("k").GetInt32());
+        Assert.Equal("twelve", root.GetProperty("strings").GetProperty("k").GetString());
+        Assert.Equal("Ann", root.GetProperty("strings").GetProperty("name").GetString());
+    }
+
+    [Fact]
+    public void CustomFileNameIsUsed()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log, "other.json");
+        prefs.SetInt("k", 1);
+        Assert.Equal(new[] { "other.json" }, _folder.FileNames());
+        Assert.Equal(1, new FilePreferences(_folder.Path, _log, "other.json").GetInt("k", 0));
+        Assert.False(new FilePreferences(_folder.Path, _log).HasKey("k"));
+    }
+
+    [Fact]
+    public void WritesLeaveNoTemporaryFiles()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log);
+        for (int i = 0; i < 20; i++) prefs.SetInt("k", i);
+        Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
+    }
+
+    [Fact]
+    public void ReadsComeFromMemoryNotTheDisk()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log);
+        prefs.SetInt("k", 5);
+        prefs.SetString("s", "x");
+        File.WriteAllText(_folder["settings.json"], "garbage");
+
+        Assert.Equal(5, prefs.GetInt("k", 0));
+        Assert.Equal("x", prefs.GetString("s", ""));
+        Assert.True(prefs.HasKey("k"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void LeftoverTemporaryFilesAreRemovedAtStartAndNothingElse()
+    {
+        new FilePreferences(_folder.Path, _log).SetInt("k", 3);
+        File.WriteAllText(_folder["settings.json.tmp-" + Guid.NewGuid().ToString("N")], "{\"ints\":{\"k\":");
+        File.WriteAllText(_folder["settings.json.tmp-x"], "");
+        File.WriteAllText(_folder["other.json.tmp-1"], "kept");
+        File.WriteAllText(_folder["settings.json.20260101T000000Z.corrupt"], "kept");
+        File.WriteAllText(_folder["notes.txt"], "kept");
+
+        var prefs = new FilePreferences(_folder.Path, _log);
+
+        Assert.Equal(3, prefs.GetInt("k", 0));
+        Assert.Equal(
+            new[] { "notes.txt", "other.json.tmp-1", "settings.json", "settings.json.20260101T000000Z.corrupt" },
+            _folder.FileNames());
+        Assert.Empty(_log.Lines);
+    }
+
+    public static TheoryData<string, string, int, string> AcceptedFiles => new()
+    {
+        { "both sections", "{\"ints\":{\"a\":1},\"strings\":{\"b\":\"x\"}}", 1, "x" },
+        { "no sections", "{}", -1, "-" },
+        { "only ints", "{\"ints\":{\"a\":1}}", 1, "-" },
+        { "unknown member", "{\"version\":3,\"ints\":{\"a\":1},\"strings\":{\"b\":\"x\"}}", 1, "x" },
+        { "hand-written layout", " {\n \"strings\" : { \"b\" : \"x\" } ,\n \"ints\" : { \"a\" : 7 } } \n", 7, "x" },
+        { "escaped text", "{\"strings\":{\"b\":\"\\u00fc\\n\"}}", -1, "ü\n" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedFiles))]
+    public void WellFormedFilesAreReadAsWritten(string label, string content, int expectedA, string expectedB)
+    {
+        _ = label;
+        File.WriteAllText(_folder["settings.json"], content);
+        var prefs = new FilePreferences(_folder.Path, _log);
+        Assert.Equal(expectedA, prefs.GetInt("a", -1));
+        Assert.Equal(expectedB, prefs.GetString("b", "-"));
+        Assert.Empty(_log.Lines);
+        Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
+    }
+
+    [Fact]
+    public void FileWithByteOrderMarkIsRead()
+    {
+        byte[] body = Encoding.UTF8.GetBytes("{\"ints\":{\"a\":4}}");
+        File.WriteAllBytes(_folder["settings.json"], [0xEF, 0xBB, 0xBF, .. body]);
+        Assert.Equal(4, new FilePreferences(_folder.Path, _log).GetInt("a", 0));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void FailedSaveIsLoggedKeptInMemoryAndRetriedByTheNextWrite()
+    {
+        var prefs = new FilePreferences(_folder.Path, _log);
+        // A plain file where the folder was makes every save fail.
+        Directory.Delete(_folder.Path, recursive: true);
+        File.WriteAllText(_folder.Path, "");
+
+        prefs.SetInt("n", 5);
+
+        Assert.Equal(5, prefs.GetInt("n", 0));
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith($"settings: could not save {prefs.FilePath} (", line);
+
+        File.Delete(_folder.Path);
+        Directory.CreateDirectory(_folder.Path);
+        // The same value again: nothing changed in memory, but it never reached the disk.
+        prefs.SetInt("n", 5);
+
+        Assert.Single(_log.Lines);
+        Assert.Equal(5, new FilePreferences(_folder.Path, _log).GetInt("n", 0));
+        Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
+    }
+}
