@@ -1,1 +1,1 @@
-return 0;
+return App.Platform.AppProgram.Run(args);

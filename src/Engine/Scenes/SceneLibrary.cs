@@ -42,7 +42,7 @@ public sealed class SceneLibrary
     public SceneDoc? TryParse(string name, List<SceneProblem> problems)
     {
         string file = FileOf(name);
-        string shown = Path.GetRelativePath(Directory.GetCurrentDirectory(), file);
+        string shown = Path.GetRelativePath(Path.GetDirectoryName(_folder)!, file);
         string json;
         try { json = File.ReadAllText(file); }
         catch (IOException e) { problems.Add(new(shown, "$", "cannot read: " + e.Message)); return null; }

@@ -1,0 +1,86 @@
+using System.Text.Json;
+
+namespace App.Config;
+
+/// <summary>
+/// The build's settings for the platform side: the app's names and the addresses and keys of the
+/// services it reaches. Read from the build's configuration file (config/build.json under the content).
+/// The ad service key may instead come from the environment variable COMPANION_AD_SERVICE_KEY; it is a
+/// secret and is never logged or shown.
+/// </summary>
+public sealed class BuildSettings
+{
+    public const string AdKeyVariable = "COMPANION_AD_SERVICE_KEY";
+
+    public string ProductName { get; init; } = "";
+    public string PackageId { get; init; } = "";
+    /// <summary>The ad-mediation service key (86 characters of letters, digits, '_' and '-').</summary>
+    public string AdServiceKey { get; init; } = "";
+    /// <summary>Plain-HTTP address of the public time service; its path is "/".</summary>
+    public string TimeServiceUrl { get; init; } = "";
+    /// <summary>HTTPS address of the always-reachable site the connectivity probe fetches.</summary>
+    public string ProbeUrl { get; init; } = "";
+    /// <summary>Host of the store's web pages (the share text's link prefix and the store fallback).</summary>
+    public string StoreHost { get; init; } = "";
+    /// <summary>Where the native plugin installs mods; relative paths are under the private data folder.</summary>
+    public string ModsFolder { get; init; } = "mods";
+
+    /// <summary>The store's public details-page prefix; the package identifier ends the link.</summary>
+    public string StoreLinkPrefix => $"https://{StoreHost}/store/apps/details?id=";
+
+    /// <summary>Reads the settings; problems are appended as one line each, naming the file and the field.</summary>
+    public static BuildSettings Load(string file, List<string> problems, Func<string, string?>? getenv = null)
+    {
+        getenv ??= Environment.GetEnvironmentVariable;
+        JsonElement root;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            root = doc.RootElement.Clone();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            problems.Add($"{file}: cannot be read: {e.Message}");
+            return new BuildSettings();
+        }
+        string Str(string section, string key)
+        {
+            if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty(section, out var s) && s.ValueKind == JsonValueKind.Object
+                && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String)
+                return v.GetString()!;
+            problems.Add($"{file}: {section}.{key}: missing, or not a string");
+            return "";
+        }
+        var key = getenv(AdKeyVariable) is { Length: > 0 } k ? k : Str("services", "adServiceKey");
+        var settings = new BuildSettings
+        {
+            ProductName = Str("app", "productName"),
+            PackageId = Str("app", "packageId"),
+            AdServiceKey = key,
+            TimeServiceUrl = Str("services", "timeServiceUrl"),
+            ProbeUrl = Str("services", "probeUrl"),
+            StoreHost = Str("services", "storeHost"),
+            ModsFolder = Str("services", "modsFolder"),
+        };
+        settings.Validate(file, problems);
+        return settings;
+    }
+
+    private void Validate(string file, List<string> problems)
+    {
+        if (ProductName.Length == 0) problems.Add($"{file}: app.productName: must not be empty");
+        if (!System.Text.RegularExpressions.Regex.IsMatch(PackageId, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$"))
+            problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
+        // The key is checked for its form only; its value never appears in a message.
+        if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+            problems.Add($"{file}: services.adServiceKey (or {AdKeyVariable}): must be 86 letters, digits, '_' or '-'");
+        if (!Uri.TryCreate(TimeServiceUrl, UriKind.Absolute, out var t) || t.Scheme != "http" || t.AbsolutePath != "/")
+            problems.Add($"{file}: services.timeServiceUrl: \"{TimeServiceUrl}\" must be a plain http:// address whose path is \"/\"");
+        if (!Uri.TryCreate(ProbeUrl, UriKind.Absolute, out var p) || p.Scheme != "https" || p.AbsolutePath != "/")
+            problems.Add($"{file}: services.probeUrl: \"{ProbeUrl}\" must be an https:// address whose path is \"/\"");
+        if (Uri.CheckHostName(StoreHost) == UriHostNameType.Unknown)
+            problems.Add($"{file}: services.storeHost: \"{StoreHost}\" is not a host name");
+        if (ModsFolder.Length == 0 || ModsFolder.Contains(".."))
+            problems.Add($"{file}: services.modsFolder: \"{ModsFolder}\" must be a folder name inside the data folder");
+    }
+}

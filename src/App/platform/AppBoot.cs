@@ -1,0 +1,52 @@
+using App.Config;
+using Engine;
+using Engine.Device;
+using Engine.Scenes;
+
+namespace App.Platform;
+
+/// <summary>Builds a player for the app: device facts, content, services and the desktop stand-ins.</summary>
+public static class AppBoot
+{
+    /// <summary>The screen the app starts on.</summary>
+    public const string FirstScreen = "Loading";
+    /// <summary>Folder name of the app's private data under the per-user data folder.</summary>
+    public const string DataFolderName = "TowerDefendersGuide";
+
+    public static string ConfigFile(string contentRoot) => Path.Combine(contentRoot, "config", "build.json");
+
+    public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
+    {
+        var content = new ContentPaths(o.ContentRoot);
+        var device = new DeviceInfo
+        {
+            Platform = o.Platform,
+            ProductName = settings.ProductName,
+            PackageId = settings.PackageId,
+            AssetsPath = Path.GetFullPath(content.Assets),
+            DataPath = Path.GetFullPath(o.DataDir ?? DataFolder.Default(DataFolderName)),
+        };
+        device.ApplyProfile(o.Device ?? DeviceProfile.Phone);
+        Directory.CreateDirectory(device.DataPath);
+        var player = new Player(new PlayerOptions
+        {
+            Device = device,
+            Content = content,
+            ComponentTypes = ComponentCatalog.Find,
+            Prefs = services.Prefs,
+            Http = services.Http,
+            Reachability = services.Reachability,
+            Log = services.Log,
+            MainThread = services.MainThread,
+            Random = services.Random,
+            DeviceClock = services.DeviceClock,
+            TextMeasurer = services.TextMeasurer,
+        });
+        player.Services.Set(settings);
+        return player;
+    }
+
+    /// <summary>The first screen that exists: the loading screen, or the sample screen until it is built.</summary>
+    public static string FirstScreenOf(Player player) =>
+        player.Scenes.Library.Exists(FirstScreen) ? FirstScreen : "Sample";
+}

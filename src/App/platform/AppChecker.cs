@@ -1,0 +1,44 @@
+using App.Config;
+using Engine.Scenes;
+
+namespace App.Platform;
+
+/// <summary>
+/// Validates the build configuration and every screen file without opening a window, reporting every
+/// problem at once with its file and the place in it. The app runs the same checks before it starts.
+/// </summary>
+public static class AppChecker
+{
+    public static List<string> Run(string contentRoot)
+    {
+        var problems = new List<string>();
+        CheckConfig(contentRoot, problems);
+        CheckScreens(contentRoot, problems);
+        return problems;
+    }
+
+    public static BuildSettings CheckConfig(string contentRoot, List<string> problems)
+    {
+        string file = AppBoot.ConfigFile(contentRoot);
+        var settings = BuildSettings.Load(file, problems);
+        GameConfigCheck.Run(file, problems);
+        return settings;
+    }
+
+    public static void CheckScreens(string contentRoot, List<string> problems)
+    {
+        var content = new ContentPaths(contentRoot);
+        var library = new SceneLibrary(content.Screens);
+        var builder = new SceneBuilder(ComponentCatalog.Find, content);
+        var found = new List<SceneProblem>();
+        foreach (var name in library.AllNames())
+        {
+            var doc = library.TryParse(name, found);
+            if (doc != null) builder.Build(doc, name, found, library.Exists);
+        }
+        foreach (var p in found) problems.Add(p.ToString());
+        foreach (var name in FixedScreens.Names)
+            if (!library.Exists(name))
+                problems.Add($"{Path.GetRelativePath(contentRoot, library.FileOf(name))}: the app loads screen \"{name}\", but this file does not exist");
+    }
+}

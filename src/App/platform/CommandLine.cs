@@ -1,0 +1,73 @@
+using Engine.Device;
+
+namespace App.Platform;
+
+/// <summary>Parses the app's flags. Commands (check, scenario, screenshots) are dispatched by the program.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: App [command] [flags]
+
+        Commands:
+          (none)                 open the app's window
+          check                  validate every screen file and the build configuration
+          scenario FILE...       run scenarios headless [--trace OUT.jsonl] [--window [--shots DIR]]
+          screenshots OUT_DIR    render every screen on every device to PNG files
+
+        Flags:
+          --headless             run without a window, on a manual clock
+          --quit-after-frames N  quit after N frames
+          --screenshot PATH      write a PNG of the last frame before quitting
+          --platform P           android (default) or editor (the development environment: no Android bridge)
+          --device NAME          simulate a device: phone, phone-notch or tablet
+          --data-dir DIR         the app's private data folder (default: the per-user data folder)
+          --help                 show this text
+        """;
+
+    /// <summary>Parses flags; returns an error line, or null when all is well.</summary>
+    public static string? Parse(IReadOnlyList<string> args, LaunchOptions o)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--quit-after-frames":
+                    if (!long.TryParse(Next(), out long n) || n < 1) return "--quit-after-frames needs a whole number of frames, 1 or more";
+                    o.QuitAfterFrames = n;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Next() ?? "";
+                    if (o.ScreenshotPath.Length == 0) return "--screenshot needs a file path";
+                    o.ScreenshotPath = Path.GetFullPath(o.ScreenshotPath);
+                    break;
+                case "--platform":
+                    var p = Next();
+                    if (p == "android") o.Platform = RuntimePlatform.Android;
+                    else if (p == "editor") o.Platform = RuntimePlatform.Editor;
+                    else return $"--platform must be android or editor, not \"{p}\"";
+                    break;
+                case "--device":
+                    var d = Next();
+                    o.Device = d == null ? null : DeviceProfile.Find(d);
+                    if (o.Device == null) return $"--device must be one of {string.Join(", ", DeviceProfile.All.Select(x => x.Name))}, not \"{d}\"";
+                    break;
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrEmpty(dir)) return "--data-dir needs a folder";
+                    o.DataDir = Path.GetFullPath(dir);
+                    break;
+                case "--content":
+                    var c = Next();
+                    if (string.IsNullOrEmpty(c)) return "--content needs a folder";
+                    o.ContentRoot = Path.GetFullPath(c);
+                    break;
+                default:
+                    return $"unknown flag \"{a}\" (see --help)";
+            }
+        }
+        return null;
+    }
+}

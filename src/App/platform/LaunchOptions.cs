@@ -1,0 +1,16 @@
+using Engine.Device;
+
+namespace App.Platform;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    public bool Headless { get; set; }
+    public long? QuitAfterFrames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
+    public DeviceProfile? Device { get; set; }
+    public string? DataDir { get; set; }
+    /// <summary>The folder holding screens/, pictures/, fonts/, assets/ and config/.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+}
