@@ -65,7 +65,7 @@ public static class AppProgram
         o.DataDir = dataDir;
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
         var queue = new MainThreadQueue();
-        var http = HttpFactory.Create(queue);
+        using var http = HttpFactory.Create(queue);
         var services = new AppServices
         {
             Prefs = new FilePreferences(dataDir, log),
