@@ -1,0 +1,135 @@
+using App.Config;
+using App.Platform;
+using Engine;
+using Engine.Device;
+using Engine.Hosts;
+using Engine.Logging;
+using Engine.Net;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+
+namespace App.Tests.Harness;
+
+/// <summary>
+/// Runs the real app headless on a manual clock: its screens, components and scripted services.
+/// Each harness starts from fresh class-wide state. Frame 0 runs at time 0; <see cref="Wait"/> advances whole frames.
+/// </summary>
+public sealed class AppHarness : IDisposable
+{
+    private readonly string _dataDir;
+
+    public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null)
+    {
+        AppState.Reset();
+        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("app-test-").FullName;
+        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        var problems = new List<string>();
+        Settings = BuildSettings.Load(AppBoot.ConfigFile(ContentRoot), problems);
+        Clock = new ManualClock();
+        Http = new FakeHttpClient(() => Clock.Now);
+        Prefs = prefs ?? new MemoryPreferences();
+        var options = new LaunchOptions { Platform = platform, Device = device, DataDir = _dataDir, ContentRoot = ContentRoot, Headless = true };
+        Player = AppBoot.CreatePlayer(options, Settings, new AppServices
+        {
+            Prefs = Prefs,
+            Http = Http,
+            Reachability = Reachability,
+            Log = Log,
+            MainThread = new MainThreadQueue(),
+            Random = Random,
+            DeviceClock = new OffsetDeviceClock(DeviceStart, () => Clock.Now),
+        });
+        Player.AddBoundary(new FakeHttpBoundary(Http));
+        Host = new HeadlessHost(Player, Clock);
+    }
+
+    /// <summary>The device clock at time 0.</summary>
+    public static DateTime DeviceStart { get; set; } = new(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc);
+
+    public string ContentRoot { get; }
+    public BuildSettings Settings { get; }
+    public ManualClock Clock { get; }
+    public FakeHttpClient Http { get; }
+    public IPreferences Prefs { get; }
+    public SettableReachability Reachability { get; } = new();
+    public MemoryLog Log { get; } = new();
+    public ScriptedRandom Random { get; } = new();
+    public Player Player { get; }
+    public HeadlessHost Host { get; }
+    public string DataDir => _dataDir;
+
+    public double Now => Clock.Now;
+    public string Scene => Player.Scenes.ActiveSceneName;
+
+    /// <summary>Loads the first screen and runs frame 0.</summary>
+    public AppHarness Start(string screen = AppBoot.FirstScreen)
+    {
+        Player.Boot(screen);
+        Host.RunFrame();
+        return this;
+    }
+
+    public void Frames(long n) => Host.RunFrames(n);
+
+    /// <summary>Advances virtual time by whole frames of 1/60 s.</summary>
+    public void Wait(double seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/> of virtual time.</summary>
+    public void WaitUntil(Func<bool> condition, double maxSeconds = 30)
+    {
+        long limit = (long)(maxSeconds * 60);
+        for (long i = 0; i < limit && !condition(); i++) Host.RunFrame();
+        Assert.True(condition(), $"condition not met within {maxSeconds} s (now {Now:0.###} s, screen {Scene})");
+    }
+
+    public T Component<T>() where T : class => Player.Scenes.FindComponent<T>() ?? throw new Xunit.Sdk.XunitException($"no live {typeof(T).Name}");
+
+    /// <summary>The active button bound to the operation (and argument), on the screen or objects kept across loads.</summary>
+    public Button? FindButton(string operation, object? arg = null)
+    {
+        Button? found = null;
+        void Walk(GameObject o)
+        {
+            if (!o.ActiveSelf || found != null) return;
+            if (o.Button is { } b)
+                foreach (var op in b.onClick)
+                    if (op.Method.Name == operation && (arg == null || Equals(op.Argument, arg))) { found = b; return; }
+            foreach (var c in o.Children) Walk(c);
+        }
+        foreach (var r in Player.Scenes.PersistentRoots) Walk(r);
+        if (Player.Scenes.ActiveScene is { } s) foreach (var r in s.Roots) Walk(r);
+        foreach (var ov in Player.Overlays.Open) Walk(ov.Root);
+        return found;
+    }
+
+    /// <summary>Taps the button's centre through the real hit testing, in the next frame.</summary>
+    public void Tap(string operation, object? arg = null)
+    {
+        var b = FindButton(operation, arg) ?? throw new Xunit.Sdk.XunitException($"no active button bound to {operation} on \"{Scene}\"");
+        TapObject(b.GameObject);
+    }
+
+    public void TapObject(GameObject o)
+    {
+        var r = Player.Layout.RectOf(o);
+        Player.Input.Tap(r.CenterX, r.CenterY);
+        Host.RunFrame();
+    }
+
+    /// <summary>The back key goes down in the next frame.</summary>
+    public void Back()
+    {
+        Player.Input.PressBack();
+        Host.RunFrame();
+    }
+
+    public bool Logged(string line) => Log.Lines.Contains(line);
+
+    public void Dispose()
+    {
+        AppState.Reset();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
