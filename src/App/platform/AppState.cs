@@ -15,5 +15,8 @@ public static class AppState
         // ads/
 
         // guide/, launch/, social/, util/
+        Guide.RobloxGuideContoller.scenecounterRblx = 0;
+        Social.RateUsController.Instance = null;
+        PackagedAssets.Folder = "";
     }
 }

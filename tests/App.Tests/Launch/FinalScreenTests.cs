@@ -1,0 +1,178 @@
+using App.Config;
+using App.Launch;
+using App.Startup;
+using App.Tests.Support;
+using Engine.Device;
+
+namespace App.Tests.Launch;
+
+public sealed class FinalScreenTests
+{
+    private static RobloxFinal Final(GuideApp app) => app.App.Component<RobloxFinal>();
+
+    [Fact]
+    public void The_launch_panel_starts_hidden_and_the_screen_is_themed()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        var final = Final(app);
+
+        Assert.False(final.ConsentWindow.ActiveSelf);
+        Assert.Equal(Loading.UIBaseColor_Darker, final.Maincam!.backgroundColor);
+        Assert.Equal(Loading.UIBaseColor_Darker_2, final.option1!.color);
+        Assert.Equal(Loading.UIBaseColor_Darker_2, final.option2!.color);
+        Assert.Null(final.option3);
+    }
+
+    [Fact]
+    public void Play_without_a_rewarded_ad_opens_the_panel_at_once()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        Assert.False(App.Ads.AllAds.Instance.IsRewardedVidAvaliable());
+
+        app.Tap("Play");
+
+        Assert.True(Final(app).ConsentWindow.ActiveSelf);
+        Assert.Equal("RobloxFinal", app.Scene);
+    }
+
+    [Fact]
+    public void A_reward_opens_the_panel_and_a_close_without_reward_leaves_it_hidden()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        var final = Final(app);
+
+        AdProbe.Raise("RewardCallBackNo");
+        app.App.Frames(1);
+        Assert.False(final.ConsentWindow.ActiveSelf);
+
+        AdProbe.Raise("RewardCallBackOk");
+        app.App.Frames(1);
+        Assert.True(final.ConsentWindow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Close_hides_the_panel_and_No_closes_it_too()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        var panel = Final(app).ConsentWindow;
+
+        app.Tap("Play");
+        app.Tap("CloseConsentWindow");
+        Assert.False(panel.ActiveSelf);
+
+        app.Tap("Play");
+        app.Tap("NotRunRoblox");
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Yes_starts_the_clients_launch_activity_on_the_deep_link()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        app.Tap("Play");
+
+        app.Tap("YesRunRoblox");
+
+        var intent = Assert.Single(app.Android.Started);
+        Assert.Equal(("com.roblox.client", "com.roblox.client.ActivityProtocolLaunch"), intent.Component);
+        Assert.Equal("android.intent.action.VIEW", intent.Action);
+        Assert.Equal("robloxmobile://placeID=" + atad_gm.Rx_di, intent.Data!.Text);
+        Assert.Equal(new[]
+        {
+            "android.app.Activity.getPackageManager()",
+            "android.net.Uri.parse(\"robloxmobile://placeID=" + atad_gm.Rx_di + "\")",
+            "android.content.pm.PackageManager.getLaunchIntentForPackage(\"com.roblox.client\")",
+            "android.content.Intent.setClassName(\"com.roblox.client\", \"com.roblox.client.ActivityProtocolLaunch\")",
+            "android.content.Intent.setAction(\"android.intent.action.VIEW\")",
+            "android.content.Intent.setData(android.net.Uri)",
+            "android.app.Activity.startActivity(android.content.Intent)",
+        }, app.Android.Calls);
+        Assert.True(Final(app).ConsentWindow.ActiveSelf);
+        Assert.Equal("RobloxFinal", app.Scene);
+        Assert.False(app.App.Player.Application.HasQuit);
+    }
+
+    [Theory]
+    [InlineData("no client")]
+    [InlineData("broken bridge")]
+    [InlineData("no bridge")]
+    public void Yes_without_the_client_does_nothing_visible(string what)
+    {
+        using var app = new GuideApp("RobloxFinal", withBridge: what != "no bridge", beforeStart: a =>
+        {
+            a.Android.RobloxInstalled = what != "no client";
+            a.Android.Broken = what == "broken bridge";
+        });
+        app.Tap("Play");
+
+        app.Tap("YesRunRoblox");
+
+        Assert.Empty(app.Android.Started);
+        Assert.DoesNotContain(app.Android.Calls, c => c.Contains("startActivity", StringComparison.Ordinal));
+        Assert.Equal("RobloxFinal", app.Scene);
+        Assert.True(Final(app).ConsentWindow.ActiveSelf);
+        Assert.Empty(app.App.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData(RuntimePlatform.Android, true)]
+    [InlineData(RuntimePlatform.Editor, false)]
+    public void The_back_key_returns_to_the_guide_on_Android_without_an_interaction(RuntimePlatform platform, bool leaves)
+    {
+        using var app = new GuideApp("RobloxFinal", platform);
+        int actions = AdProbe.Actions();
+
+        app.Back();
+
+        Assert.Equal(leaves ? "RobloxGuide0" : "RobloxFinal", app.Scene);
+        Assert.Equal(actions, AdProbe.Actions());
+    }
+
+    [Fact]
+    public void The_back_button_returns_to_the_guide_without_an_interaction()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        int actions = AdProbe.Actions();
+
+        app.Tap("PrevFunction");
+
+        Assert.Equal("RobloxGuide0", app.Scene);
+        Assert.Equal(actions, AdProbe.Actions());
+    }
+
+    [Fact]
+    public void Leaving_and_reentering_leaves_one_registration_of_each_handler()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        bool Ours(Delegate d) => d.Target is RobloxFinal f && f.Player == app.App.Player;
+        Assert.Single(AdProbe.Entries("RewardCallBackOk"), Ours);
+        Assert.Single(AdProbe.Entries("RewardCallBackNo"), Ours);
+
+        app.Tap("PrevFunction");
+        Assert.DoesNotContain(AdProbe.Entries("RewardCallBackOk"), Ours);
+        Assert.DoesNotContain(AdProbe.Entries("RewardCallBackNo"), Ours);
+
+        app.Load("RobloxFinal");
+        app.Load("Mods");
+        app.Load("RobloxFinal");
+
+        var final = Final(app);
+        Assert.Same(final, Assert.Single(AdProbe.Entries("RewardCallBackOk"), Ours).Target);
+        Assert.Same(final, Assert.Single(AdProbe.Entries("RewardCallBackNo"), Ours).Target);
+    }
+
+    [Fact]
+    public void Rate_us_opens_the_dialog_and_no_thanks_changes_nothing()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        var dialog = App.Social.RateUsController.Instance!;
+        var panel = dialog.GameObject.GetChild(0).GetChild(0);
+
+        app.Tap("RateNo");
+        Assert.False(panel.ActiveSelf);
+
+        app.Tap("RateYes");
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("RobloxFinal", app.Scene);
+    }
+}
