@@ -52,12 +52,12 @@ public class ContentFilesTests
     [MemberData(nameof(Pictures))]
     public void Committed_pictures_are_the_generator_output(string relativePath)
     {
-        var spec = Catalog.All().Single(p => p.RelativePath == relativePath);
+        var entry = Catalog.All().Single(p => p.RelativePath == relativePath);
         var committed = PngDecoder.Decode(File.ReadAllBytes(Path.Combine(Content, "pictures", relativePath)));
 
-        Assert.Equal((spec.Width, spec.Height), (committed.Width, committed.Height));
-        var canvas = new Imaging.Canvas(spec.Width, spec.Height);
-        spec.Draw(canvas);
+        Assert.Equal((entry.Width, entry.Height), (committed.Width, committed.Height));
+        var canvas = new Imaging.Canvas(entry.Width, entry.Height);
+        entry.Draw(canvas);
         Assert.True(canvas.ToRgba8().AsSpan().SequenceEqual(committed.Rgba), $"{relativePath} is stale: run dotnet run --project tools/ContentArt");
     }
 
