@@ -129,6 +129,22 @@ public sealed class FinalScreenTests
     }
 
     [Fact]
+    public void One_back_press_on_the_final_screen_does_one_thing()
+    {
+        using var app = new GuideApp("RobloxGuide0", beforeStart: _ => App.Guide.RobloxGuideContoller.scenecounterRblx = 10);
+        app.Tap("NextButton");
+        Assert.Equal("RobloxFinal", app.Scene);
+        int actions = AdProbe.Actions();
+
+        app.Back();
+        app.App.Frames(5);
+
+        Assert.Equal("RobloxGuide0", app.Scene);
+        Assert.Equal(10, App.Guide.RobloxGuideContoller.scenecounterRblx);
+        Assert.Equal(actions, AdProbe.Actions());
+    }
+
+    [Fact]
     public void The_back_button_returns_to_the_guide_without_an_interaction()
     {
         using var app = new GuideApp("RobloxFinal");
