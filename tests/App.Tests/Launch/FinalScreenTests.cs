@@ -95,10 +95,11 @@ public sealed class FinalScreenTests
     [Theory]
     [InlineData("no client")]
     [InlineData("broken bridge")]
-    [InlineData("no bridge")]
+    [InlineData("development environment")]
     public void Yes_without_the_client_does_nothing_visible(string what)
     {
-        using var app = new GuideApp("RobloxFinal", withBridge: what != "no bridge", beforeStart: a =>
+        var platform = what == "development environment" ? RuntimePlatform.Editor : RuntimePlatform.Android;
+        using var app = new GuideApp("RobloxFinal", platform, scriptedAndroid: platform == RuntimePlatform.Android, beforeStart: a =>
         {
             a.Android.RobloxInstalled = what != "no client";
             a.Android.Broken = what == "broken bridge";
@@ -109,6 +110,7 @@ public sealed class FinalScreenTests
 
         Assert.Empty(app.Android.Started);
         Assert.DoesNotContain(app.Android.Calls, c => c.Contains("startActivity", StringComparison.Ordinal));
+        Assert.Empty(app.App.Recorder.Events);
         Assert.Equal("RobloxFinal", app.Scene);
         Assert.True(Final(app).ConsentWindow.ActiveSelf);
         Assert.Empty(app.App.Log.Lines);
@@ -189,6 +191,35 @@ public sealed class FinalScreenTests
 
         app.Tap("RateYes");
         Assert.True(panel.ActiveSelf);
+        Assert.Equal("RobloxFinal", app.Scene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_desktop_the_launch_reaches_the_roblox_handler_only_when_there_is_one(bool clientInstalled)
+    {
+        using var app = new GuideApp("RobloxFinal", scriptedAndroid: false, beforeStart: a =>
+        {
+            if (clientInstalled) a.App.Schemes.Add("robloxmobile");
+        });
+        app.Tap("Play");
+
+        app.Tap("YesRunRoblox");
+
+        var started = app.App.Recorder.StartedActivities;
+        if (clientInstalled)
+        {
+            var launch = Assert.Single(started);
+            Assert.Equal("android.intent.action.VIEW", launch.Name);
+            Assert.Contains("robloxmobile://placeID=" + atad_gm.Rx_di, launch.Detail);
+            Assert.Contains("com.roblox.client.ActivityProtocolLaunch", launch.Detail);
+        }
+        else
+        {
+            Assert.Empty(started);
+            Assert.Empty(app.App.Recorder.Of(Standins.StandinEventKind.ActivityNotFound));
+        }
         Assert.Equal("RobloxFinal", app.Scene);
     }
 }

@@ -80,10 +80,10 @@ public sealed class ModInstallerTests
 
     [Theory]
     [InlineData("plugin not packaged", RuntimePlatform.Android, true)]
-    [InlineData("no bridge", RuntimePlatform.Editor, false)]
-    public void Without_a_plugin_the_copy_is_written_and_nothing_is_called(string what, RuntimePlatform platform, bool withBridge)
+    [InlineData("development environment", RuntimePlatform.Editor, false)]
+    public void Without_a_plugin_the_copy_is_written_and_nothing_is_called(string what, RuntimePlatform platform, bool scriptedAndroid)
     {
-        using var app = new GuideApp("Mods", platform, withBridge: withBridge, beforeStart: a => a.Android.PluginPackaged = false);
+        using var app = new GuideApp("Mods", platform, scriptedAndroid: scriptedAndroid, beforeStart: a => a.Android.PluginPackaged = false);
         Assert.True(app.App.Logged("plugin instance error"), what);
         app.Android.Calls.Clear();
 
@@ -92,7 +92,22 @@ public sealed class ModInstallerTests
 
         Assert.Equal(Packaged(app, DesertMap), File.ReadAllBytes(Target(app, DesertMap)));
         Assert.Empty(app.Android.Calls);
-        Assert.DoesNotContain(app.Android.Calls, c => c.Contains("receiveTarvoActivity", StringComparison.Ordinal));
+        Assert.Empty(app.App.Recorder.PluginCalls);
+        Assert.Empty(app.App.Recorder.ToastTexts);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_plugin_installs_the_copy_and_shows_its_toast()
+    {
+        using var app = new GuideApp("Mods", scriptedAndroid: false);
+
+        app.App.Tap("InstallWorld", TowerPack);
+        app.App.Frames(3);
+
+        Assert.Equal(new[] { "receiveTarvoActivity", "InstallMod" }, app.App.Recorder.PluginCalls.Select(c => c.Name));
+        Assert.Equal(Target(app, TowerPack), app.App.Recorder.PluginCalls[1].Detail);
+        Assert.Equal(new[] { "Mod installed: tower_pack.rbxmod" }, app.App.Recorder.ToastTexts);
+        Assert.Equal(Packaged(app, TowerPack), File.ReadAllBytes(Target(app, TowerPack)));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class RateUsTests
 {
     private static GuideApp OpenDialog()
     {
-        var app = new GuideApp("RobloxFinal");
+        var app = new GuideApp("RobloxFinal", beforeStart: a => a.App.Schemes.Add("market"));
         app.Tap("RateYes");
         return app;
     }
@@ -95,7 +95,7 @@ public sealed class RateUsTests
 
         var thankyou = app.App.Component<RateUsController>().Thankyou;
         Assert.True(thankyou.ActiveSelf);
-        Assert.Equal(opensStore ? new[] { "market://details?id=" + app.App.Player.Device.PackageId } : Array.Empty<string>(), app.Uris.Opened);
+        Assert.Equal(opensStore ? new[] { "market://details?id=" + app.App.Player.Device.PackageId } : Array.Empty<string>(), app.OpenedUris);
         app.App.Wait(0.4);
         Assert.True(Panel.ActiveSelf);
         app.App.Wait(0.15);
@@ -114,7 +114,7 @@ public sealed class RateUsTests
         app.App.Wait(0.6);
 
         Assert.Equal(0, Dialog.CurrentRating);
-        Assert.Empty(app.Uris.Opened);
+        Assert.Empty(app.OpenedUris);
         Assert.True(Dialog.Thankyou.ActiveSelf);
         Assert.False(Panel.ActiveSelf);
     }
@@ -132,7 +132,7 @@ public sealed class RateUsTests
         app.Tap("SubmitRateFunction");
         app.App.Wait(0.6);
 
-        Assert.Equal(2, app.Uris.Opened.Count);
+        Assert.Equal(2, app.OpenedUris.Count);
         Assert.False(Panel.ActiveSelf);
         Assert.Equal("LLLLL", Pattern());
     }
@@ -179,6 +179,6 @@ public sealed class RateUsTests
         Assert.True(Panel.ActiveSelf);
         Assert.Equal("LLLLD", Pattern());
         app.Tap("SubmitRateFunction");
-        Assert.Single(app.Uris.Opened);
+        Assert.Single(app.OpenedUris);
     }
 }

@@ -108,16 +108,17 @@ public sealed class ShareTests
     }
 
     [Theory]
-    [InlineData(RuntimePlatform.Editor, true)]
-    [InlineData(RuntimePlatform.Android, false)]
-    public void Inside_the_development_environment_nothing_opens_but_the_guard_still_runs(RuntimePlatform platform, bool withBridge)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Inside_the_development_environment_nothing_opens_but_the_guard_still_runs(bool scriptedAndroid)
     {
-        using var app = new GuideApp("RobloxFinal", platform, withBridge: withBridge);
+        using var app = new GuideApp("RobloxFinal", RuntimePlatform.Editor, scriptedAndroid: scriptedAndroid);
         app.Android.Calls.Clear();
 
         app.App.Tap("ShareMe");
 
         Assert.Empty(app.Android.Calls);
+        Assert.Empty(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
         Assert.True(Share(app).ShareInProgress);
         app.App.Frames(1);
         Assert.False(Share(app).ShareInProgress);
@@ -138,5 +139,27 @@ public sealed class ShareTests
         Assert.False(Share(app).ShareInProgress);
         app.App.Tap("ShareMe");
         Assert.Equal(2, Choosers(app));
+    }
+
+    [Fact]
+    public void On_the_desktop_the_share_sheet_holds_the_guard_until_it_closes()
+    {
+        using var app = new GuideApp("RobloxFinal", scriptedAndroid: false);
+        var intents = app.App.Player.Services.Get<Standins.Intents.IntentDispatcher>();
+
+        app.App.Tap("ShareMe");
+        app.App.Frames(3);
+
+        var opened = Assert.Single(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
+        Assert.Equal("Share your high score", opened.Name);
+        Assert.Contains(Message, opened.Detail);
+        Assert.True(Share(app).ShareInProgress);
+        app.App.Tap("ShareMe");
+        Assert.Single(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
+
+        intents.OpenSheet!.Cancel();
+        app.App.Frames(2);
+
+        Assert.False(Share(app).ShareInProgress);
     }
 }

@@ -8,17 +8,16 @@ using Standins.Android;
 namespace App.Tests.Support;
 
 /// <summary>
-/// Starts the app headless on one of the guide's screens with a reachable probe page, a scripted Android
-/// and a recording URI opener.
+/// Starts the app headless on one of the guide's screens with a reachable probe page and, unless told
+/// otherwise, a scripted Android in place of the desktop's.
 /// </summary>
 public sealed class GuideApp : IDisposable
 {
     public GuideApp(string screen, RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null,
-        Action<GuideApp>? beforeStart = null, bool withBridge = true)
+        Action<GuideApp>? beforeStart = null, bool scriptedAndroid = true)
     {
         App = new AppHarness(platform, device);
-        if (withBridge) App.Player.Services.Set<IAndroidBridge>(Android);
-        App.Player.Services.Set<IExternalUriOpener>(Uris);
+        if (scriptedAndroid) App.Player.Services.Set<IAndroidBridge>(Android);
         App.Http.Respond(App.Settings.ProbeUrl, HttpOutcome.Success, 200, "<html></html>");
         beforeStart?.Invoke(this);
         App.Start(screen);
@@ -26,7 +25,8 @@ public sealed class GuideApp : IDisposable
 
     public AppHarness App { get; }
     public FakeAndroidBridge Android { get; } = new();
-    public RecordingUriOpener Uris { get; } = new();
+    /// <summary>URIs handed to the desktop, store links included.</summary>
+    public IReadOnlyList<string> OpenedUris => App.Opener.Uris;
 
     public string Scene => App.Scene;
 
