@@ -40,7 +40,7 @@ public sealed class GoToScene : Component
 
     private void Go(string screen)
     {
-        AllAds.Instance.AdsInterAcitonTrigger();
+        AllAds.Instance?.AdsInterAcitonTrigger();
         Player.Scenes.LoadScene(screen);
     }
 }

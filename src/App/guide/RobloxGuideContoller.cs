@@ -68,7 +68,7 @@ public sealed class RobloxGuideContoller : Component
             return;
         }
         scenecounterRblx++;
-        AllAds.Instance.AdsInterAcitonTrigger();
+        AllAds.Instance?.AdsInterAcitonTrigger();
         Player.Scenes.LoadScene(Player.Scenes.ActiveSceneName);
     }
 
@@ -76,7 +76,7 @@ public sealed class RobloxGuideContoller : Component
     public void PrevButton()
     {
         if (scenecounterRblx < 1) return;
-        AllAds.Instance.AdsInterAcitonTrigger();
+        AllAds.Instance?.AdsInterAcitonTrigger();
         scenecounterRblx--;
         Player.Scenes.LoadScene(Player.Scenes.ActiveSceneName);
     }

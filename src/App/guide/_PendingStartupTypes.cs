@@ -34,7 +34,7 @@ namespace App.Ads
         private static AllAds? _instance;
         private int Action_count;
 
-        public static AllAds Instance => _instance ??= new AllAds();
+        public static AllAds? Instance => _instance ??= new AllAds();
 
         public event RewardCallBack? RewardCallBackOk;
         public event RewardCallBack? RewardCallBackNo;

@@ -42,14 +42,16 @@ public sealed class RobloxFinal : Component
 
     protected override void OnEnable()
     {
-        AllAds.Instance.RewardCallBackOk += OnRewardOk;
-        AllAds.Instance.RewardCallBackNo += OnRewardNo;
+        if (AllAds.Instance is not { } ads) return;
+        ads.RewardCallBackOk += OnRewardOk;
+        ads.RewardCallBackNo += OnRewardNo;
     }
 
     protected override void OnDisable()
     {
-        AllAds.Instance.RewardCallBackOk -= OnRewardOk;
-        AllAds.Instance.RewardCallBackNo -= OnRewardNo;
+        if (AllAds.Instance is not { } ads) return;
+        ads.RewardCallBackOk -= OnRewardOk;
+        ads.RewardCallBackNo -= OnRewardNo;
     }
 
     protected override void Update()
@@ -60,12 +62,13 @@ public sealed class RobloxFinal : Component
     /// <summary>The ad gate in front of the launch panel.</summary>
     public void Play()
     {
-        if (AllAds.Instance.IsRewardedVidAvaliable())
+        var ads = AllAds.Instance;
+        if (ads != null && ads.IsRewardedVidAvaliable())
         {
-            AllAds.Instance.ShowRewardedAd();
+            ads.ShowRewardedAd();
             return;
         }
-        AllAds.Instance.ShowInterstitial();
+        ads?.ShowInterstitial();
         ConsentWindow.SetActive(true);
     }
 

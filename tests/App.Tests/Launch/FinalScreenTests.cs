@@ -27,7 +27,7 @@ public sealed class FinalScreenTests
     public void Play_without_a_rewarded_ad_opens_the_panel_at_once()
     {
         using var app = new GuideApp("RobloxFinal");
-        Assert.False(App.Ads.AllAds.Instance.IsRewardedVidAvaliable());
+        Assert.False(App.Ads.AllAds.Instance!.IsRewardedVidAvaliable());
 
         app.Tap("Play");
 
