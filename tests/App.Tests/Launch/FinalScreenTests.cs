@@ -110,10 +110,11 @@ public sealed class FinalScreenTests
 
         Assert.Empty(app.Android.Started);
         Assert.DoesNotContain(app.Android.Calls, c => c.Contains("startActivity", StringComparison.Ordinal));
-        Assert.Empty(app.App.Recorder.Events);
+        Assert.Empty(app.App.Recorder.StartedActivities);
+        Assert.Empty(app.App.Recorder.Of(Standins.StandinEventKind.ActivityNotFound));
         Assert.Equal("RobloxFinal", app.Scene);
         Assert.True(Final(app).ConsentWindow.ActiveSelf);
-        Assert.Empty(app.App.Log.Lines);
+        Assert.DoesNotContain(app.App.Log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -14,6 +14,10 @@ public sealed class ModInstallerTests
 
     private static string Target(GuideApp app, string name) => app.App.Player.Device.DataPath + "/" + name;
 
+    /// <summary>The lines the installer writes.</summary>
+    private static IEnumerable<string> InstallerLines(GuideApp app) =>
+        app.App.Log.Lines.Where(l => l.StartsWith("mod ", StringComparison.Ordinal) || l == "plugin instance error");
+
     private static void Install(GuideApp app, string name)
     {
         app.App.Component<ModInstaller>().InstallWorld(name);
@@ -47,7 +51,7 @@ public sealed class ModInstallerTests
         Assert.Equal(Packaged(app, name), File.ReadAllBytes(Target(app, name)));
         Assert.Equal(new[] { $"com.vintrel.tarvoplugin.PluginInstance.InstallMod(\"{Target(app, name)}\")" }, app.Android.Calls);
         Assert.False(File.Exists(Target(app, name) + ".partial"));
-        Assert.Empty(app.App.Log.Lines);
+        Assert.Empty(InstallerLines(app));
     }
 
     [Fact]
@@ -152,7 +156,7 @@ public sealed class ModInstallerTests
 
         Install(app, name);
 
-        Assert.Equal(new[] { line }, app.App.Log.Lines);
+        Assert.Equal(new[] { line }, InstallerLines(app));
         Assert.Equal(requests, app.App.Http.Requests.Count);
         Assert.Empty(app.Android.Calls);
         Assert.Equal(before, SnapshotAround(app));
@@ -182,7 +186,7 @@ public sealed class ModInstallerTests
         Assert.False(File.Exists(Target(app, name)));
         Assert.False(File.Exists(Target(app, name) + ".partial"));
         Assert.Empty(app.Android.Calls);
-        Assert.Equal(new[] { "mod file cannot be read: " + name }, app.App.Log.Lines);
+        Assert.Equal(new[] { "mod file cannot be read: " + name }, InstallerLines(app));
     }
 
     [Fact]

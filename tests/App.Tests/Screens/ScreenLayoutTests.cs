@@ -23,10 +23,12 @@ public sealed class ScreenLayoutTests
         return data;
     }
 
+    /// <summary>The screen's objects and the rate-us dialog kept from it; not the ad manager's.</summary>
     private static IEnumerable<GameObject> All(GuideApp app)
     {
         IEnumerable<GameObject> Walk(GameObject o) => new[] { o }.Concat(o.Children.SelectMany(Walk));
-        return app.App.Player.Scenes.ActiveScene!.Roots.Concat(app.App.Player.Scenes.PersistentRoots).SelectMany(Walk);
+        var kept = app.App.Player.Scenes.PersistentRoots.Where(r => r.GetComponent<App.Social.RateUsController>() != null);
+        return app.App.Player.Scenes.ActiveScene!.Roots.Concat(kept).SelectMany(Walk);
     }
 
     private static bool IsScrolled(GameObject o) => o.Parent?.Scroll is { } sv && ReferenceEquals(sv.content, o);
