@@ -68,6 +68,11 @@ public sealed class GameObject
         _children.Add(child);
     }
 
+    internal void RemoveChild(GameObject child)
+    {
+        if (_children.Remove(child)) child.Parent = null;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
