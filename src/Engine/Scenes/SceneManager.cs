@@ -41,7 +41,7 @@ public sealed class SceneManager
     public string? PendingLoad => _pendingLoad;
     public SceneLibrary Library => _library;
 
-    /// <summary>Raised after a screen has been instantiated (its Awake and OnEnable calls done).</summary>
+    /// <summary>Raised after a screen has been instantiated (its Awake and OnEnable calls done, objects removed in them gone).</summary>
     public event Action<Scene>? SceneLoaded;
 
     /// <summary>
@@ -169,9 +169,9 @@ public sealed class SceneManager
         ActiveScene = scene;
         foreach (var r in scene.RootList) Attach(r);
         AwakeAndEnable(scene);
-        SceneLoaded?.Invoke(scene);
         // An object removed during its own Awake (a duplicate of one kept across loads) goes before any frame sees it.
         ApplyRemovals();
+        SceneLoaded?.Invoke(scene);
     }
 
     private void ApplyRemovals()

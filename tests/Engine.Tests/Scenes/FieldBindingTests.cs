@@ -103,4 +103,20 @@ public sealed class FieldBindingTests : IDisposable
         Assert.Same(p.Find("Go").Image, p.Find("Go").Button!.targetGraphic);
         Assert.True(p.Find("Go").Button!.interactable);
     }
+
+    [Fact]
+    public void A_path_is_found_when_objects_on_the_way_share_their_name()
+    {
+        _folder.Objects("A",
+            Obj("Canvas", Children(Obj("First"))),
+            Obj("Canvas", Children(Obj("List", Children(Obj("Row", Children(Obj("A"))), Obj("Row", Children(Obj("B"))))))),
+            Obj("Holder", Components(Comp("Designed", "'Target': 'Canvas/List/Row/B', 'Targets': ['Canvas/First', 'Canvas/List/Row']"))));
+        var p = new TestPlayer(_folder).Boot("A");
+        var roots = p.Scenes.ActiveScene!.Roots;
+
+        var d = p.Component<Designed>("Holder");
+        Assert.Same(roots[1].GetChild(0).GetChild(1).GetChild(0), d.Target);
+        Assert.Equal(new[] { roots[0].GetChild(0), roots[1].GetChild(0).GetChild(0) }, d.Targets);
+        Assert.Null(p.Scenes.ActiveScene.Find("Canvas/List/Row/C"));
+    }
 }

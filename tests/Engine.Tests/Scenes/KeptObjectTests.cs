@@ -92,4 +92,41 @@ public sealed class KeptObjectTests : IDisposable
         p.TapAt(10, 10);
         Assert.Equal(new[] { "kc.Hit", "a.Hit", "kc.Hit", "b.Hit" }, p.Journal.All.Where(e => e.EndsWith(".Hit", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_kept_object_can_be_removed_and_then_its_sequences_end()
+    {
+        var p = Screens();
+        p.RunThrough(70);
+        var kept = p.Scenes.PersistentRoots.Single();
+
+        p.Scenes.Destroy(kept);
+        p.Frame();
+        p.RunThrough(200);
+
+        Assert.Empty(p.Scenes.PersistentRoots);
+        Assert.Equal(new long[] { 60 }, p.Journal.FramesOf("kr.second"));
+        Assert.Equal(new long[] { 71 }, p.Journal.FramesOf("k.OnDestroy"));
+        Assert.Equal(0, p.Player.Scheduler.CoroutineCount);
+        Assert.Null(p.Player.Taps.HitTest(540, 960, p.Scenes, p.Player.Overlays)?.GetComponent<Keeper>());
+    }
+
+    [Fact]
+    public void Keeping_a_child_keeps_its_whole_tree()
+    {
+        _folder.Objects("A", Obj("Root", Children(With("Leaf", Rec("leaf")))), With("Other", Rec("other")));
+        _folder.Objects("B", Obj("Empty"));
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Frame();
+        var root = p.Find("Root");
+
+        p.Scenes.DontDestroyOnLoad(p.Find("Root/Leaf"));
+        p.Scenes.LoadScene("B");
+        p.Frame();
+        p.Frame();
+
+        Assert.Same(root, p.Scenes.PersistentRoots.Single());
+        Assert.Equal(new[] { "leaf.Update" }, p.Journal.In(2));
+        Assert.Contains("other.OnDestroy", p.Journal.In(1));
+    }
 }

@@ -183,4 +183,18 @@ public sealed class ScreenLoadLifecycleTests : IDisposable
         Assert.Equal(new[] { "s.Update" }, p.Journal.In(2));
         Assert.DoesNotContain(p.Scenes.LiveComponents, c => c.GameObject == kid);
     }
+
+    [Fact]
+    public void A_load_asked_for_by_a_tap_comes_before_any_step_of_that_frame()
+    {
+        _folder.Objects("A", With("First", Rec("a1")),
+            Obj("Switch", Components(Comp("Loader", "'screen': 'B', 'frame': -5")), Button(Op("Switch", "Loader", "Go"))));
+        _folder.Objects("B", With("Only", Rec("b1")));
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Frame();
+
+        p.TapAt(540, 960);
+
+        Assert.Equal(new[] { "go B", "a1.OnDisable", "a1.OnDestroy", "b1.Awake", "b1.OnEnable" }, p.Journal.In(1));
+    }
 }
