@@ -231,7 +231,7 @@ public sealed class SceneBuilder
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? v.GetSingle() : v.GetDouble(); return true; }
+            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? (object)v.GetSingle() : v.GetDouble(); return true; }
             return Fail("expected a number");
         }
         if (type == typeof(bool))
