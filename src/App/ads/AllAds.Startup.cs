@@ -13,7 +13,8 @@ public sealed partial class AllAds
     public const string UserId = "USER_ID";
     /// <summary>Seconds after creation at which the service is started if the time service has not answered.</summary>
     public const float StartTimeoutSeconds = 10;
-    private const int MediationVersion = 3;
+    // The number the start line reports for the mediation set-up in use.
+    private const int AdServiceNumber = 3;
 
     private const NumberStyles DayStyle = NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite;
 
@@ -69,7 +70,7 @@ public sealed partial class AllAds
 
     private void StartAdService()
     {
-        Player.Log.Line("use admob N: " + MediationVersion.ToString(CultureInfo.InvariantCulture));
+        Player.Log.Line("use admob N: " + AdServiceNumber.ToString(CultureInfo.InvariantCulture));
         var network = Network;
         // Every start adds one more subscription; each initialised report then runs the unit choice once per start.
         network.Initialized += OnAdServiceInitialized;
