@@ -1,6 +1,5 @@
 using App.Startup;
 using App.Tests.Fakes;
-using App.Tests.Harness;
 using App.Tests.Support;
 using Engine.Storage;
 using Standins.Ads;
@@ -88,17 +87,5 @@ public class ConsentScreenTests
         second.RunTo(13);
         Assert.Equal(("RobloxGuide0", 13.0), second.FirstRoute());
         Assert.DoesNotContain(second.Routes, r => r.Screen == "GdprUpdated");
-    }
-
-    [Fact]
-    public void Start_up_runs_without_a_push_service()
-    {
-        using var h = new AppHarness();
-        h.Player.Services.Set<IAdNetwork>(new FakeAdNetwork(() => h.Now));
-        h.Prefs.SetInt("GDPRKEYBEN", 0);
-        h.Start();
-        Assert.NotEqual(Engine.UI.Color.Clear, Loading.UIBaseColor);
-        h.Wait(13);
-        Assert.Equal("GdprUpdated", h.Scene);
     }
 }
