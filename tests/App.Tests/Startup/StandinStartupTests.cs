@@ -13,6 +13,7 @@ public class StandinStartupTests
     {
         var h = new AppHarness(ads: ads);
         h.Http.Respond(h.Settings.TimeServiceUrl, HttpOutcome.Success, 200, "2026-12-07T10:00:00Z");
+        h.Http.Respond(h.Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
         h.Start();
         return h;
     }

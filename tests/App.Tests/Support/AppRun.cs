@@ -29,6 +29,8 @@ public sealed partial class AppRun : IDisposable
         Push = new RecordingPushService();
         H.Player.Services.Set<IAdNetwork>(Ads);
         H.Player.Services.Set<IPushService>(Push);
+        // Screens with a connectivity probe stay up: the device is online unless a test says otherwise.
+        H.Http.Respond(H.Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
         H.Player.Scenes.SceneLoaded += s => { if (_booted) Routes.Add((s.Name, H.Now)); };
         H.Log.LineWritten += line =>
         {
