@@ -36,6 +36,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     private bool _firstFrame = true;
     private int _fps = -1;
     private bool _mipmapped;
+    private bool _saidNoTarget;
 
     public WindowHost(Player player, WindowHostOptions? options = null)
     {
@@ -156,7 +157,16 @@ public sealed partial class WindowHost : IHost, IDisposable
 
     private void Render()
     {
-        if (!_hasTarget) return;
+        if (!_hasTarget)
+        {
+            // Without the screen texture nothing can be drawn, but the window must still answer its events.
+            if (!_saidNoTarget) Player.Log.Line($"error: no {Player.Device.ScreenWidth}x{Player.Device.ScreenHeight} screen texture could be made; nothing is drawn");
+            _saidNoTarget = true;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            return;
+        }
         Raylib.BeginTextureMode(_target);
         _renderer.Draw();
         Raylib.EndTextureMode();
