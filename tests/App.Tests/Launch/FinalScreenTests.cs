@@ -1,8 +1,10 @@
 using App.Config;
 using App.Launch;
 using App.Startup;
+using App.Tests.Fakes;
 using App.Tests.Support;
 using Engine.Device;
+using Standins.Ads;
 
 namespace App.Tests.Launch;
 
@@ -23,31 +25,60 @@ public sealed class FinalScreenTests
         Assert.Null(final.option3);
     }
 
-    [Fact]
-    public void Play_without_a_rewarded_ad_opens_the_panel_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_without_a_rewarded_ad_shows_an_interstitial_if_any_and_opens_the_panel_at_once(bool interstitialReady)
     {
         using var app = new GuideApp("RobloxFinal");
-        Assert.False(App.Ads.AllAds.Instance!.IsRewardedVidAvaliable());
+        if (interstitialReady) app.Ads.SetReady(AdKind.Interstitial, PrivateField.Get<string>(app.Manager, "Interstitial_unit_id"));
 
         app.Tap("Play");
 
         Assert.True(Final(app).ConsentWindow.ActiveSelf);
+        app.App.Wait(1);
+        Assert.Equal(interstitialReady ? 1 : 0, app.Ads.CallsOf(nameof(FakeAdNetwork.ShowInterstitial)).Count);
+        Assert.Empty(app.Ads.CallsOf(nameof(FakeAdNetwork.ShowRewarded)));
         Assert.Equal("RobloxFinal", app.Scene);
     }
 
     [Fact]
-    public void A_reward_opens_the_panel_and_a_close_without_reward_leaves_it_hidden()
+    public void Play_with_a_rewarded_ad_shows_it_and_the_reward_opens_the_panel()
     {
         using var app = new GuideApp("RobloxFinal");
-        var final = Final(app);
+        app.RewardedReady();
+        var panel = Final(app).ConsentWindow;
 
-        AdProbe.Raise("RewardCallBackNo");
-        app.App.Frames(1);
-        Assert.False(final.ConsentWindow.ActiveSelf);
+        app.Tap("Play");
+        Assert.False(panel.ActiveSelf);
+        app.App.Wait(1);
+        Assert.Single(app.Ads.CallsOf(nameof(FakeAdNetwork.ShowRewarded)));
+        Assert.Empty(app.Ads.CallsOf(nameof(FakeAdNetwork.ShowInterstitial)));
+        Assert.False(panel.ActiveSelf);
 
-        AdProbe.Raise("RewardCallBackOk");
+        app.Ads.FireDisplayed(AdKind.Rewarded);
+        app.Ads.FireReward();
+        Assert.True(panel.ActiveSelf);
+        app.Ads.FireHidden(AdKind.Rewarded);
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_without_reward_opens_nothing_and_play_works_again()
+    {
+        using var app = new GuideApp("RobloxFinal");
+        app.RewardedReady();
+        var panel = Final(app).ConsentWindow;
+        app.Tap("Play");
+        app.App.Wait(1);
+
+        app.Ads.FireDisplayed(AdKind.Rewarded);
+        app.Ads.FireHidden(AdKind.Rewarded);
         app.App.Frames(1);
-        Assert.True(final.ConsentWindow.ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+
+        app.Tap("Play");
+        Assert.True(panel.ActiveSelf);
     }
 
     [Fact]
@@ -163,21 +194,25 @@ public sealed class FinalScreenTests
     public void Leaving_and_reentering_leaves_one_registration_of_each_handler()
     {
         using var app = new GuideApp("RobloxFinal");
-        bool Ours(Delegate d) => d.Target is RobloxFinal f && f.Player == app.App.Player;
-        Assert.Single(AdProbe.Entries("RewardCallBackOk"), Ours);
-        Assert.Single(AdProbe.Entries("RewardCallBackNo"), Ours);
+        Assert.Single(AdProbe.Entries(reward: true));
+        Assert.Single(AdProbe.Entries(reward: false));
 
         app.Tap("PrevFunction");
-        Assert.DoesNotContain(AdProbe.Entries("RewardCallBackOk"), Ours);
-        Assert.DoesNotContain(AdProbe.Entries("RewardCallBackNo"), Ours);
+        Assert.Empty(AdProbe.Entries(reward: true));
+        Assert.Empty(AdProbe.Entries(reward: false));
 
         app.Load("RobloxFinal");
         app.Load("Mods");
         app.Load("RobloxFinal");
 
         var final = Final(app);
-        Assert.Same(final, Assert.Single(AdProbe.Entries("RewardCallBackOk"), Ours).Target);
-        Assert.Same(final, Assert.Single(AdProbe.Entries("RewardCallBackNo"), Ours).Target);
+        Assert.Same(final, Assert.Single(AdProbe.Entries(reward: true)).Target);
+        Assert.Same(final, Assert.Single(AdProbe.Entries(reward: false)).Target);
+        app.RewardedReady();
+        app.Tap("Play");
+        app.App.Wait(1);
+        app.Ads.FireReward();
+        Assert.True(final.ConsentWindow.ActiveSelf);
     }
 
     [Fact]
