@@ -85,12 +85,17 @@ public sealed class ScriptedApp : IDisposable
     public ScriptedRandom Random { get; } = new();
     public Player Player { get; }
 
-    /// <summary>The app's content folder in the repository (the build output's copy when run from elsewhere).</summary>
+    /// <summary>The copy of the app's content next to the program, else the repository's own.</summary>
     public static string FindContentRoot()
     {
+        string beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (File.Exists(AppBoot.ConfigFile(beside))) return beside;
         for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Companion.slnx"))) return Path.Combine(d.FullName, "src", "App", "content");
-        return Path.Combine(AppContext.BaseDirectory, "content");
+        {
+            string content = Path.Combine(d.FullName, "src", "App", "content");
+            if (File.Exists(Path.Combine(d.FullName, "Companion.slnx")) && File.Exists(AppBoot.ConfigFile(content))) return content;
+        }
+        return beside;
     }
 
     public void Dispose()
