@@ -21,7 +21,7 @@ public static class IdleCpu
         return 0;
     }
 
-    public static void Measure(WindowApp w, string screen, double seconds)
+    private static void Measure(WindowApp w, string screen, double seconds)
     {
         var (u0, s0) = ProcStats.CpuSeconds();
         long frames0 = w.Host.FramesPresented;
@@ -33,6 +33,6 @@ public static class IdleCpu
         Console.WriteLine(Line(screen, u1 - u0, s1 - s0, wall, frames));
     }
 
-    public static string Line(string what, double user, double sys, double wall, long frames) =>
+    private static string Line(string what, double user, double sys, double wall, long frames) =>
         FormattableString.Invariant($"{what}: user {user:0.00} s + sys {sys:0.00} s over {wall:0.0} s = {100 * (user + sys) / wall:0.0} % of one core; {frames / wall:0.0} frames per second");
 }

@@ -28,9 +28,6 @@ public sealed class PictureCache : IDisposable
         _log = log;
     }
 
-    /// <summary>Textures loaded again finer because a picture came to be drawn bigger; tells tests and benchmarks apart.</summary>
-    public int Reloads { get; private set; }
-
     /// <summary>Bumped whenever a texture is made or released, so drawing recorded before can tell.</summary>
     public int Generation { get; private set; }
 
@@ -53,7 +50,6 @@ public sealed class PictureCache : IDisposable
             {
                 Raylib.UnloadTexture(e.Texture);
                 _entries[fileName] = e = finer;
-                Reloads++;
             }
         }
         texture = e?.Texture ?? default;
