@@ -15,6 +15,9 @@ public static class AppBoot
 
     public static string ConfigFile(string contentRoot) => Path.Combine(contentRoot, "config", "build.json");
 
+    /// <summary>The configuration file a run reads: the one given, or the content's own.</summary>
+    public static string ConfigFile(LaunchOptions o) => o.ConfigFile ?? ConfigFile(o.ContentRoot);
+
     public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
     {
         var content = new ContentPaths(o.ContentRoot);
