@@ -55,7 +55,6 @@ public static class ActionSteps
                 return StepOutcome.Fail($"an active button for {wanted}", $"{ButtonFinder.DescribeActive(app.Player)} on \"{app.Player.Scenes.ActiveSceneName}\"");
             var r = app.Player.Layout.RectOf(button.GameObject);
             app.Host.Tap(r.CenterX, r.CenterY);
-            app.Host.RunFrame();
             return StepOutcome.Pass;
         };
     }
@@ -129,8 +128,7 @@ public static class ActionSteps
         return s =>
         {
             if (s.NotRunning() is { } quit) return quit;
-            s.App!.Player.Input.PressBack();
-            s.App.Host.RunFrame();
+            s.App!.Host.Back();
             return StepOutcome.Pass;
         };
     }

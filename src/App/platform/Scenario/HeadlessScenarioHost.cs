@@ -20,7 +20,18 @@ public sealed class HeadlessScenarioHost : IScenarioHost
 
     public void RunFrame() => _host.RunFrame();
 
-    public void Tap(float x, float y) => _player.Input.Tap(x, y);
+    /// <summary>Press and release land in the same frame.</summary>
+    public void Tap(float x, float y)
+    {
+        _player.Input.Tap(x, y);
+        _host.RunFrame();
+    }
+
+    public void Back()
+    {
+        _player.Input.PressBack();
+        _host.RunFrame();
+    }
 
     public bool SaveFrame(string path) => false;
 

@@ -29,21 +29,28 @@ public static class MemberPath
             error = $"\"{path}\" is not TYPE.MEMBER";
             return false;
         }
-        object? current = LiveComponents.Find(app.Player, segments[0]);
-        Type? staticType = null;
-        if (current == null)
+        object? start = LiveComponents.Find(app.Player, segments[0]);
+        Type? staticType = start == null ? FindType(app, segments[0]) : null;
+        if (start == null && staticType == null)
         {
-            staticType = FindType(app, segments[0]);
-            if (staticType == null)
-            {
-                error = $"no live {segments[0]} and no class of that name";
-                return false;
-            }
+            error = $"no live {segments[0]} and no class of that name";
+            return false;
         }
-        for (int i = 1; i < segments.Length; i++)
+        return TryWalk(start, staticType, segments, out value, out error);
+    }
+
+    /// <summary>
+    /// Follows <paramref name="segments"/> (the first names the start and is only used in messages) from
+    /// <paramref name="start"/>, or from the class-wide members of <paramref name="staticType"/> when it is given.
+    /// </summary>
+    public static bool TryWalk(object? start, Type? staticType, IReadOnlyList<string> segments, out object? value, out string error)
+    {
+        value = null;
+        object? current = start;
+        for (int i = 1; i < segments.Count; i++)
         {
             string seg = segments[i];
-            string where = string.Join('.', segments, 0, i);
+            string where = string.Join('.', segments.Take(i));
             if (current == null && staticType == null)
             {
                 error = $"{where} is none";
