@@ -41,7 +41,8 @@ public sealed class ScenarioIsolationTests : IDisposable
     [Fact]
     public void A_restarted_run_lets_its_copy_of_the_app_be_unloaded()
     {
-        using var s = NewSession();
+        // The app's real first screen, run for a while, so its components have been stepped.
+        using var s = new ScenarioSession(ScenarioParser.Parse("iso", "start\n"), new ScenarioRunOptions(), null);
         var weak = StartAndForget(s);
         s.Restart();
         for (int i = 0; i < 20 && weak.IsAlive; i++)
@@ -56,6 +57,7 @@ public sealed class ScenarioIsolationTests : IDisposable
     private static WeakReference StartAndForget(ScenarioSession s)
     {
         Started(s);
+        s.Wait(2);
         return new WeakReference(s.App!.AppAssembly);
     }
 
