@@ -2,6 +2,7 @@ using App.Config;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;
+using Standins;
 
 namespace App.Platform;
 
@@ -46,7 +47,26 @@ public static class AppBoot
             TextMeasurer = services.TextMeasurer,
         });
         player.Services.Set(settings);
+        DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
         return player;
+    }
+
+    /// <summary>The stand-ins' options with the build's store host and mods folder.</summary>
+    private static DesktopPlatformOptions StandinOptions(DesktopPlatformOptions? given, BuildSettings settings)
+    {
+        var o = given ?? new DesktopPlatformOptions();
+        return new DesktopPlatformOptions
+        {
+            Schemes = o.Schemes,
+            Opener = o.Opener,
+            Clipboard = o.Clipboard,
+            ClipboardSetter = o.ClipboardSetter,
+            StoreHost = settings.StoreHost,
+            ModsFolder = settings.ModsFolder,
+            StateFolder = o.StateFolder,
+            PushPermission = o.PushPermission,
+            Ads = o.Ads,
+        };
     }
 
     /// <summary>The first screen that exists: the loading screen, or the sample screen until it is built.</summary>

@@ -4,6 +4,7 @@ using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
+using Standins;
 
 namespace App.Platform;
 
@@ -18,4 +19,6 @@ public sealed class AppServices
     public IRandomSource Random { get; init; } = new SystemRandom();
     public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
     public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+    /// <summary>How the desktop stand-ins are built; null gives a user's run: the OS's handlers, opener and clipboard.</summary>
+    public DesktopPlatformOptions? Standins { get; init; }
 }

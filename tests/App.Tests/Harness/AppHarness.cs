@@ -9,6 +9,10 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.UI;
+using Standins;
+using Standins.Ads;
+using Standins.Intents;
+using Standins.Push;
 
 namespace App.Tests.Harness;
 
@@ -20,7 +24,8 @@ public sealed class AppHarness : IDisposable
 {
     private readonly string _dataDir;
 
-    public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null)
+    public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
+        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed)
     {
         AppState.Reset();
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("app-test-").FullName;
@@ -40,6 +45,7 @@ public sealed class AppHarness : IDisposable
             MainThread = new MainThreadQueue(),
             Random = Random,
             DeviceClock = new OffsetDeviceClock(DeviceStart, () => Clock.Now),
+            Standins = new DesktopPlatformOptions { Schemes = Schemes, Opener = Opener, Clipboard = Clipboard, PushPermission = push, Ads = ads },
         });
         Player.AddBoundary(new FakeHttpBoundary(Http));
         Host = new HeadlessHost(Player, Clock);
@@ -57,6 +63,13 @@ public sealed class AppHarness : IDisposable
     public MemoryLog Log { get; } = new();
     public ScriptedRandom Random { get; } = new();
     public Player Player { get; }
+    /// <summary>Which URI schemes the simulated desktop has handlers for (none at first).</summary>
+    public FixedSchemeRegistry Schemes { get; } = new();
+    /// <summary>Records the URIs the app asks the device to open; opens nothing.</summary>
+    public RecordingUriOpener Opener { get; } = new();
+    public RecordingClipboard Clipboard { get; } = new();
+    public StandinRecorder Recorder => Player.Services.Get<StandinRecorder>();
+    public TestAdNetwork Ads => Player.Services.Get<TestAdNetwork>();
     public HeadlessHost Host { get; }
     public string DataDir => _dataDir;
 

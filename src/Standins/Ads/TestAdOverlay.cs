@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Overlays;
+using Engine.Scenes;
+using Engine.UI;
+using Standins.Ui;
+
+namespace Standins.Ads;
+
+/// <summary>
+/// A full-screen test ad over every screen. An interstitial reads "Test Ad", "Interstitial" and its unit id,
+/// with a close button that counts down and becomes active after <see cref="CountdownSeconds"/>. A rewarded ad
+/// reads "Rewarded test ad", counts down with a Skip control, then earns its reward and offers the close button.
+/// The back key acts as the close button, and only while that is active.
+/// </summary>
+public sealed class TestAdOverlay : Overlay
+{
+    public const double CountdownSeconds = 5;
+    public const string CloseLabel = "×";
+    public const string SkipLabel = "Skip";
+    public const string LearnMoreLabel = "Learn more";
+    public const string RewardEarnedText = "Reward earned";
+    private const double Slack = 1e-9;
+
+    private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
+    private static readonly string[] RewardIn = ["Reward in 0 s", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
+
+    private readonly Action _close;
+    private int _shownSeconds = -1;
+
+    internal TestAdOverlay(DialogKit kit, AdKind kind, string unitId, double openedAt, Action close, Action skip, Action click)
+        : base(DialogKit.NewRoot(kind == AdKind.Interstitial ? "TestInterstitial" : "TestRewarded"), modal: true)
+    {
+        Kind = kind;
+        UnitId = unitId;
+        OpenedAt = openedAt;
+        _close = close;
+
+        var full = Root.AddImage();
+        full.color = Color.FromBytes(0x0f, 0x11, 0x15);
+        var safe = kit.AddSafeArea(Root);
+
+        var card = DialogKit.AddPanel(safe, "Card", Color.FromBytes(0x1e, 0x24, 0x30), 40);
+        float width = MathF.Min(920, kit.SafeSize.X - 2 * DialogKit.Margin);
+        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-width / 2, -340), new Vector2(width / 2, 380));
+        var white = Color.White;
+        var grey = Color.FromBytes(0xb0, 0xb8, 0xc4);
+        if (kind == AdKind.Interstitial)
+        {
+            Headline = Line(card, "Headline", "Test Ad", 64, white, 80, bold: true);
+            Line(card, "Kind", "Interstitial", 52, grey, 220);
+        }
+        else
+        {
+            Headline = Line(card, "Headline", "Rewarded test ad", 64, white, 80, bold: true);
+            Countdown = Line(card, "Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), 220, bold: true);
+        }
+        UnitText = Line(card, "Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey, 360);
+        LearnMoreButton = DialogKit.AddButton(card, "LearnMore", LearnMoreLabel, click, DialogButtonStyle.Primary);
+        DialogKit.Place(LearnMoreButton.GameObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-260, 72), new Vector2(260, 204));
+
+        CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary);
+        CloseButton.GameObject.Image!.cornerRadius = 66;
+        DialogKit.Place(CloseButton.GameObject, Vector2.One, Vector2.One, new Vector2(-168, -168), new Vector2(-36, -36));
+        CloseButton.interactable = false;
+        CloseLabelText.fontSize = 56;
+        if (kind == AdKind.Rewarded)
+        {
+            CloseButton.GameObject.SetActive(false);
+            SkipButton = DialogKit.AddButton(safe, "Skip", SkipLabel, skip, DialogButtonStyle.Secondary);
+            DialogKit.Place(SkipButton.GameObject, Vector2.One, Vector2.One, new Vector2(-276, -148), new Vector2(-36, -36));
+        }
+        Tick(openedAt);
+    }
+
+    public AdKind Kind { get; }
+    public string UnitId { get; }
+    /// <summary>Player time at which the ad came on screen.</summary>
+    public double OpenedAt { get; }
+    /// <summary>The countdown has run out: the close button is active (and a rewarded ad has earned its reward).</summary>
+    public bool CountdownDone { get; private set; }
+    public Text Headline { get; }
+    public Text UnitText { get; }
+    /// <summary>A rewarded ad's countdown line; null for an interstitial.</summary>
+    public Text? Countdown { get; }
+    public Button CloseButton { get; }
+    /// <summary>A rewarded ad's Skip control; null for an interstitial.</summary>
+    public Button? SkipButton { get; }
+    public Button LearnMoreButton { get; }
+
+    private Text CloseLabelText => CloseButton.GameObject.Find("Label")!.Text!;
+
+    /// <summary>Advances the countdown to <paramref name="now"/>; true in the one call in which it runs out.</summary>
+    internal bool Tick(double now)
+    {
+        if (CountdownDone) return false;
+        double left = CountdownSeconds - (now - OpenedAt);
+        if (left <= Slack)
+        {
+            CountdownDone = true;
+            CloseLabelText.text = CloseLabel;
+            CloseLabelText.fontSize = 64;
+            CloseButton.interactable = true;
+            CloseButton.GameObject.SetActive(true);
+            SkipButton?.GameObject.SetActive(false);
+            if (Countdown != null) Countdown.text = RewardEarnedText;
+            return true;
+        }
+        int whole = Math.Clamp((int)Math.Ceiling(left - Slack), 1, 5);
+        if (whole != _shownSeconds)
+        {
+            _shownSeconds = whole;
+            CloseLabelText.text = Seconds[whole];
+            if (Countdown != null) Countdown.text = RewardIn[whole];
+        }
+        return false;
+    }
+
+    public override void OnBack()
+    {
+        if (CountdownDone) _close();
+    }
+
+    private static Text Line(GameObject card, string name, string text, float size, Color color, float top, bool bold = false)
+    {
+        var t = DialogKit.AddLabel(card, name, text, size, color, bold: bold);
+        DialogKit.Place(t.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -(top + size * 1.5f)), new Vector2(-48, -top));
+        return t;
+    }
+}

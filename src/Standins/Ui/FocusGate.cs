@@ -1,0 +1,31 @@
+using Engine;
+
+namespace Standins.Ui;
+
+/// <summary>
+/// The app loses focus while any platform dialog of ours is up (a test ad, the share sheet, the push prompt)
+/// and gets it back when the last of them closes; counted so that stacked dialogs report one change each way.
+/// </summary>
+public sealed class FocusGate
+{
+    private readonly Player _player;
+    private int _holders;
+
+    public FocusGate(Player player) => _player = player;
+
+    /// <summary>True while at least one dialog holds the focus away from the app.</summary>
+    public bool IsHeld => _holders > 0;
+
+    /// <summary>A dialog opened: the app loses focus (reported at the next frame boundary).</summary>
+    public void Hold()
+    {
+        if (_holders++ == 0) _player.ReportFocus(false);
+    }
+
+    /// <summary>A dialog closed: when it was the last one, the app regains focus.</summary>
+    public void Release()
+    {
+        if (_holders == 0) return;
+        if (--_holders == 0) _player.ReportFocus(true);
+    }
+}
