@@ -55,8 +55,9 @@ public sealed class LiveApp : IDisposable
         var http = new TracedHttpClient(fake);
         HttpRules.ApplyAll(fake, world, session.Urls);
         var prefs = new TracedPreferences(new FilePreferences(session.DataDir, log));
-        var platform = new ScenarioPlatform(world, () => clock.Now);
+        var platform = new ScenarioPlatform(world);
 
+        var mainThread = new MainThreadQueue();
         var context = new AppLoadContext($"scenario {Path.GetFileName(session.Script.File)} #{session.Starts}");
         try
         {
@@ -76,16 +77,13 @@ public sealed class LiveApp : IDisposable
                 Http = http,
                 Reachability = world.Reachability,
                 Log = log,
-                MainThread = new MainThreadQueue(),
+                MainThread = mainThread,
                 Random = world.Random,
                 DeviceClock = new OffsetDeviceClock(world.ClockAtStart, () => clock.Now),
             };
-            Action<Player> install = p =>
-            {
-                p.AddBoundary(http);
-                platform.Install(p);
-            };
-            var player = (Player)Invoke(entry, "Create", options, configFile, install)!;
+            var player = (Player)Invoke(entry, "Create", options, configFile, platform.Options(mainThread))!;
+            platform.Attach(player);
+            http.PumpOn(mainThread);
             return new LiveApp(context, entry, player, makeHost(player, clock), log, http, prefs, platform);
         }
         catch

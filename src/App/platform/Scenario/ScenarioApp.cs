@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Device;
+using Standins;
 
 namespace App.Platform.Scenario;
 
@@ -12,11 +13,11 @@ public static class ScenarioApp
     /// <summary>
     /// Builds the app's player as a user's run would, with the scripted services of <paramref name="world"/>:
     /// its device (platform, screen, safe area, data folder), content root and services. The component lookup
-    /// in <paramref name="world"/> is ignored: the app supplies its own. <paramref name="installPlatform"/>
-    /// installs the desktop stand-ins where a user's run installs the real ones.
+    /// in <paramref name="world"/> is ignored: the app supplies its own. The desktop stand-ins are built from
+    /// <paramref name="standins"/> where a user's run builds them from the desktop's own.
     /// </summary>
     /// <exception cref="InvalidOperationException">The build configuration has problems; the message lists them.</exception>
-    public static Player Create(PlayerOptions world, string configFile, Action<Player> installPlatform)
+    public static Player Create(PlayerOptions world, string configFile, DesktopPlatformOptions standins)
     {
         var problems = new List<string>();
         var settings = AppChecker.CheckConfigFile(configFile, problems);
@@ -41,8 +42,8 @@ public static class ScenarioApp
             Random = world.Random,
             DeviceClock = world.DeviceClock,
             TextMeasurer = world.TextMeasurer,
+            Standins = standins,
         });
-        installPlatform(player);
         return player;
     }
 

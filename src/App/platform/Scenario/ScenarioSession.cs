@@ -23,8 +23,8 @@ public sealed class ScenarioSession : IDisposable
         Directory.CreateDirectory(DataDir);
         Directory.CreateDirectory(ScratchDir);
         SourceConfigFile = AppBoot.ConfigFile(options.ContentRoot);
-        var settings = BuildSettings.Load(SourceConfigFile, new List<string>());
-        Urls = new HttpTargets(settings.TimeServiceUrl, settings.ProbeUrl);
+        Settings = BuildSettings.Load(SourceConfigFile, new List<string>());
+        Urls = new HttpTargets(Settings.TimeServiceUrl, Settings.ProbeUrl);
         Trace(0, "scenario", ("file", script.File));
     }
 
@@ -37,6 +37,8 @@ public sealed class ScenarioSession : IDisposable
     public string ScratchDir { get; }
     public string SourceConfigFile { get; }
     public HttpTargets Urls { get; }
+    /// <summary>The content's own build settings: the service addresses the world's HTTP targets and stand-ins use.</summary>
+    public BuildSettings Settings { get; }
     /// <summary>How many times the app has been started.</summary>
     public int Starts { get; private set; }
     /// <summary>The app's current run; null before the first start and between a restart and the next start.</summary>

@@ -1,6 +1,7 @@
 using Engine.Device;
 using Engine.Net;
 using Engine.UI;
+using Standins.Ads;
 
 namespace App.Platform.Scenario;
 
@@ -36,10 +37,8 @@ public sealed class ScenarioWorld
     /// <summary>HTTP rules by target ("time-service", "probe" or a URL), in the order they were last set.</summary>
     public List<KeyValuePair<string, HttpRule>> Http { get; } = new();
 
-    /// <summary>Seconds until the ad service reports it has started; null when it never does.</summary>
-    public double? AdInitSeconds { get; set; } = 0.5;
-    public AdLoadPlan Interstitial { get; } = new();
-    public AdLoadPlan Rewarded { get; } = new();
+    /// <summary>The test ad network's behaviour, handed to every run, so counted failures carry over a restart.</summary>
+    public AdBehaviour Ads { get; } = new() { InitDelay = 0.5 };
 
     public DeviceProfile Screen => new(
         "scenario", ScreenWidth, ScreenHeight, SafeArea ?? new RectF(0, 0, ScreenWidth, ScreenHeight), false);

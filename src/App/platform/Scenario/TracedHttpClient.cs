@@ -1,5 +1,6 @@
 using Engine.Net;
 using Engine.Services;
+using Engine.Timing;
 
 namespace App.Platform.Scenario;
 
@@ -10,6 +11,7 @@ namespace App.Platform.Scenario;
 public sealed class TracedHttpClient : IHttpClient, IFrameBoundary
 {
     private readonly List<HttpRequest> _inFlight = new();
+    private Action? _pump;
 
     public TracedHttpClient(FakeHttpClient fake) => Fake = fake;
 
@@ -23,6 +25,20 @@ public sealed class TracedHttpClient : IHttpClient, IFrameBoundary
         var request = Fake.Get(url);
         _inFlight.Add(request);
         return request;
+    }
+
+    /// <summary>
+    /// Completes answers from the main-thread queue, once per frame, where the real client's completions
+    /// arrive: before the stand-ins' reports of the same frame.
+    /// </summary>
+    public void PumpOn(MainThreadQueue queue)
+    {
+        _pump = () =>
+        {
+            OnFrameBoundary(0);
+            queue.Post(_pump!);
+        };
+        queue.Post(_pump);
     }
 
     public void OnFrameBoundary(double now)

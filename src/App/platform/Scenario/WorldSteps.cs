@@ -1,10 +1,14 @@
 using Engine.Net;
+using Standins.Ads;
 
 namespace App.Platform.Scenario;
 
 /// <summary>World steps, allowed anywhere: the reachability report, HTTP answers and the ad service's behaviour.</summary>
 public static class WorldSteps
 {
+    /// <summary>Seconds from a load request to its report when the scenario gives none: loads fill (or fail) after 1 s.</summary>
+    public const double DefaultAdSeconds = 1;
+
     private const string HttpUsage = "http TARGET (ok TEXT | status CODE | fail | data-fail) [after SECONDS] | http TARGET hang";
     private const string AdsUsage = "ads init after SECONDS | never, or ads interstitial|rewarded fill [after SECONDS] | fail [COUNT] [after SECONDS] | never | display-fail";
 
@@ -83,20 +87,30 @@ public static class WorldSteps
             if (a.Text(1) == "never")
             {
                 a.Arity(2, "ads init never");
-                return s => { s.World.AdInitSeconds = null; return StepOutcome.Pass; };
+                return s => { s.World.Ads.InitNever = true; return StepOutcome.Pass; };
             }
             a.Arity(3, "ads init after SECONDS | ads init never");
             a.Choice(1, "after");
             double after = a.Seconds(2, "the initialisation's delay");
-            return s => { s.World.AdInitSeconds = after; return StepOutcome.Pass; };
+            return s =>
+            {
+                s.World.Ads.InitNever = false;
+                s.World.Ads.InitDelay = after;
+                return StepOutcome.Pass;
+            };
         }
-        Func<ScenarioSession, AdLoadPlan> plan = kind == "interstitial" ? s => s.World.Interstitial : s => s.World.Rewarded;
+        var adKind = kind == "interstitial" ? AdKind.Interstitial : AdKind.Rewarded;
         switch (a.Choice(1, "fill", "fail", "never", "display-fail"))
         {
             case "fill":
             {
-                double after = AfterClause(a, 2, AdLoadPlan.DefaultFillSeconds);
-                return s => { plan(s).Fill(after); return StepOutcome.Pass; };
+                double after = AfterClause(a, 2, DefaultAdSeconds);
+                return s => Set(s, adKind, b =>
+                {
+                    b.NeverFill = false;
+                    b.FailCount = 0;
+                    b.FillDelay = after;
+                });
             }
             case "fail":
             {
@@ -107,16 +121,28 @@ public static class WorldSteps
                     count = a.Int32(2, "the number of failing loads", 1);
                     at = 3;
                 }
-                double after = AfterClause(a, at, AdLoadPlan.DefaultFillSeconds);
-                return s => { plan(s).Fail(count, after); return StepOutcome.Pass; };
+                double after = AfterClause(a, at, DefaultAdSeconds);
+                return s => Set(s, adKind, b =>
+                {
+                    b.NeverFill = false;
+                    b.FailCount = count ?? int.MaxValue;
+                    b.FailDelay = after;
+                    b.FillDelay = DefaultAdSeconds;
+                });
             }
             case "never":
                 a.Arity(2, $"ads {kind} never");
-                return s => { plan(s).Never(); return StepOutcome.Pass; };
+                return s => Set(s, adKind, b => b.NeverFill = true);
             default:
                 a.Arity(2, $"ads {kind} display-fail");
-                return s => { plan(s).DisplayFailNext(); return StepOutcome.Pass; };
+                return s => Set(s, adKind, b => b.FailNextDisplay = true);
         }
+    }
+
+    private static StepOutcome Set(ScenarioSession s, AdKind kind, Action<AdKindBehaviour> change)
+    {
+        change(s.World.Ads.Of(kind));
+        return StepOutcome.Pass;
     }
 
     /// <summary>An optional "after SECONDS" starting at word <paramref name="at"/>, ending the step.</summary>
