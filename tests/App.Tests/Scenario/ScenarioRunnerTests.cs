@@ -88,9 +88,9 @@ public sealed class ScenarioRunnerTests : IDisposable
     [Fact]
     public void Headless_screenshots_are_skipped_with_a_note()
     {
-        var r = Run("start\nscreenshot first\n");
+        var r = Run("start\nscreenshot first\nwait 1\nscreenshot second\n");
         Assert.True(r.Passed, r.Line);
-        Assert.Equal(new[] { "inline.scenario:2: screenshot first skipped: headless" }, r.Notes);
+        Assert.Equal(new[] { "inline.scenario: screenshots skipped headless: first, second" }, r.Notes);
     }
 
     [Fact]

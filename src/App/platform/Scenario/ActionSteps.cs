@@ -169,7 +169,11 @@ public static class ActionSteps
             throw a.Error($"bad screenshot name \"{name}\": it becomes a file name");
         return s =>
         {
-            if (!s.Options.Window) return StepOutcome.Noted($"screenshot {name} skipped: headless");
+            if (!s.Options.Window)
+            {
+                s.SkippedScreenshots.Add(name);
+                return StepOutcome.Pass;
+            }
             string path = Path.GetFullPath(Path.Combine(s.Options.ShotsDir, name + ".png"));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             return s.App!.Host.SaveFrame(path)

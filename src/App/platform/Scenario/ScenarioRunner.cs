@@ -42,6 +42,14 @@ public sealed class ScenarioRunner
         return Run(script, trace);
     }
 
+    private static List<string> Notes(ScenarioSession session)
+    {
+        var notes = new List<string>(session.Notes);
+        if (session.SkippedScreenshots.Count > 0)
+            notes.Add($"{session.Script.File}: screenshots skipped headless: {string.Join(", ", session.SkippedScreenshots)}");
+        return notes;
+    }
+
     public ScenarioResult Run(ScenarioScript script, ScenarioTrace? trace = null)
     {
         using var session = new ScenarioSession(script, _options, trace);
@@ -58,8 +66,8 @@ public sealed class ScenarioRunner
             }
             if (outcome.Note != null) session.Notes.Add($"{script.File}:{step.Line}: {outcome.Note}");
             if (!outcome.Passed)
-                return ScenarioResult.Fail(script.File, $"{script.File}:{step.Line}: {step.Text}: expected {outcome.Expected}, got {outcome.Got}", session.Notes);
+                return ScenarioResult.Fail(script.File, $"{script.File}:{step.Line}: {step.Text}: expected {outcome.Expected}, got {outcome.Got}", Notes(session));
         }
-        return ScenarioResult.Pass(script.File, session.Notes);
+        return ScenarioResult.Pass(script.File, Notes(session));
     }
 }

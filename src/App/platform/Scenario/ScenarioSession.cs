@@ -43,8 +43,10 @@ public sealed class ScenarioSession : IDisposable
     public int Starts { get; private set; }
     /// <summary>The app's current run; null before the first start and between a restart and the next start.</summary>
     public LiveApp? App { get; private set; }
-    /// <summary>Notes of passed steps (a screenshot skipped headless), printed with the result.</summary>
+    /// <summary>Notes of passed steps, printed with the result.</summary>
     public List<string> Notes { get; } = new();
+    /// <summary>Names of the screenshots skipped because nothing is drawn headless.</summary>
+    public List<string> SkippedScreenshots { get; } = new();
 
     public StepOutcome Start()
     {
