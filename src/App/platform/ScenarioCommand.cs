@@ -20,7 +20,7 @@ public static class ScenarioCommand
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            string? Next() => i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
             switch (a)
             {
                 case "--trace":
@@ -36,7 +36,9 @@ public static class ScenarioCommand
                     shotsGiven = true;
                     break;
                 case "--content":
-                    options.ContentRoot = Path.GetFullPath(Next() ?? "");
+                    string? content = Next();
+                    if (string.IsNullOrEmpty(content)) return Bad(errors, "--content needs a folder");
+                    options.ContentRoot = Path.GetFullPath(content);
                     break;
                 default:
                     if (a.StartsWith("--", StringComparison.Ordinal)) return Bad(errors, $"unknown flag \"{a}\"");
