@@ -23,7 +23,8 @@ namespace Engine;
 /// <item>new components start, then every enabled component's per-frame step runs;</item>
 /// <item>due delayed runs run, then due deferred sequences resume;</item>
 /// <item>the host draws the frame;</item>
-/// <item>buffered tree changes are applied: removals, then a requested screen load.</item>
+/// <item>buffered tree changes are applied: removals, then a requested screen load (built first; a file that
+/// cannot be built is logged and the screen stays), then removals asked for by the new screen's Awake calls.</item>
 /// </list>
 /// </summary>
 public sealed class Player

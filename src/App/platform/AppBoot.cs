@@ -21,6 +21,10 @@ public static class AppBoot
 
     public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
     {
+        // The game settings are class-wide and must be in place before the first screen's components run.
+        var problems = new List<string>();
+        if (!atad_gm.Load(ConfigFile(o.ContentRoot), problems))
+            throw new InvalidOperationException("the game configuration is not valid:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
         var content = new ContentPaths(o.ContentRoot);
         var device = new DeviceInfo
         {

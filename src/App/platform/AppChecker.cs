@@ -28,19 +28,15 @@ public static class AppChecker
         return settings;
     }
 
-    public static void CheckScreens(string contentRoot, List<string> problems)
+    /// <summary>Checks every screen file, and that each of <paramref name="fixedScreens"/> (the app's own by default) has one.</summary>
+    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null)
     {
         var content = new ContentPaths(contentRoot);
         var library = new SceneLibrary(content.Screens);
-        var builder = new SceneBuilder(ComponentCatalog.Find, content);
         var found = new List<SceneProblem>();
-        foreach (var name in library.AllNames())
-        {
-            var doc = library.TryParse(name, found);
-            if (doc != null) builder.Build(doc, name, found, library.Exists);
-        }
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content), found);
         foreach (var p in found) problems.Add(p.ToString());
-        foreach (var name in FixedScreens.Names)
+        foreach (var name in fixedScreens ?? FixedScreens.Names)
             if (!library.Exists(name))
                 problems.Add($"{Path.GetRelativePath(contentRoot, library.FileOf(name))}: the app loads screen \"{name}\", but this file does not exist");
     }

@@ -11,8 +11,11 @@ public static class AppState
     public static void Reset()
     {
         // startup/ and config/
+        App.Config.atad_gm.Reset();
+        App.Startup.Loading.ResetTheme();
 
         // ads/
+        App.Ads.AllAds.ResetInstance();
 
         // guide/, launch/, social/, util/
     }

@@ -36,7 +36,9 @@ public sealed class HeadlessHost : IHost
     }
 
     /// <summary>Runs frames until virtual time has advanced by at least <paramref name="seconds"/>.</summary>
-    public void RunSeconds(double seconds) => RunFrames((long)Math.Round(seconds * Clock.FramesPerSecond));
+    public void RunSeconds(double seconds) =>
+        // Rounding to the nearest frame could stop short of the time asked for; the slack keeps 13 s at 780 frames.
+        RunFrames((long)Math.Ceiling(seconds * Clock.FramesPerSecond - 1e-6));
 
     public int Run(long? maxFrames = null)
     {

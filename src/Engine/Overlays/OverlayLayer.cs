@@ -41,6 +41,8 @@ public sealed class OverlayLayer
 
     internal void Update(double now)
     {
-        for (int i = 0; i < _open.Count; i++) _open[i].Update(now);
+        // Walked from the top down so that an overlay closing itself never makes another miss its step.
+        for (int i = _open.Count - 1; i >= 0; i--)
+            if (i < _open.Count) _open[i].Update(now);
     }
 }

@@ -14,8 +14,11 @@ namespace Engine.Scenes;
 /// before its first <see cref="Update"/>.</item>
 /// <item><see cref="Update"/>: once per frame while enabled. Opt-in: only components that override it are stepped.</item>
 /// <item><see cref="OnDisable"/>: when the object becomes inactive, and on unload or removal while enabled.</item>
-/// <item><see cref="OnDestroy"/>: once, when the screen is unloaded or the object removed.</item>
+/// <item><see cref="OnDestroy"/>: once, when the screen is unloaded or the object removed; on unload every
+/// component of the screen gets OnDisable (tree order) before any gets OnDestroy (tree order).</item>
 /// </list>
+/// A component whose object is removed during its screen's Awake calls (a duplicate of an object kept across
+/// loads) gets no OnEnable, Start or Update: it is removed right after the load, before any frame.
 /// <see cref="OnApplicationFocus"/> reaches every enabled component at a frame boundary, before any
 /// per-frame step, and only when focus changes. Once a screen load is requested, the outgoing screen's
 /// components get no further per-frame steps, sequence resumptions or delayed runs.
@@ -31,6 +34,7 @@ public abstract class Component : ISchedulerOwner
     internal bool Enabled;
     internal bool Started;
     internal bool Destroyed;
+    internal bool QueuedToStart;
 
     public bool IsEnabled => Enabled;
 

@@ -68,6 +68,11 @@ public sealed class GameObject
         _children.Add(child);
     }
 
+    internal void RemoveChild(GameObject child)
+    {
+        if (_children.Remove(child)) child.Parent = null;
+    }
+
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -93,19 +98,22 @@ public sealed class GameObject
         return part;
     }
 
-    /// <summary>Finds a descendant by a path of names separated by '/'.</summary>
-    public GameObject? Find(string path)
+    /// <summary>
+    /// Finds a descendant by a path of names separated by '/'. Where siblings share a name, each of them is
+    /// tried in order, so a path that exists is found even when an earlier sibling of the same name lacks it.
+    /// </summary>
+    public GameObject? Find(string path) => FindFrom(this, path.Split('/'), 0);
+
+    internal static GameObject? FindFrom(GameObject o, string[] parts, int index)
     {
-        GameObject? o = this;
-        foreach (var part in path.Split('/'))
+        if (index == parts.Length) return o;
+        foreach (var c in o._children)
         {
-            if (o == null) return null;
-            GameObject? next = null;
-            foreach (var c in o._children)
-                if (c.Name == part) { next = c; break; }
-            o = next;
+            if (c.Name != parts[index]) continue;
+            var found = FindFrom(c, parts, index + 1);
+            if (found != null) return found;
         }
-        return o;
+        return null;
     }
 
     /// <summary>Path of names from the root of the tree.</summary>

@@ -10,14 +10,16 @@ public sealed class Scene
     public string Name { get; }
     public IReadOnlyList<GameObject> Roots => RootList;
 
-    /// <summary>Finds an object by its path from a root ("Canvas/Panel/Button").</summary>
+    /// <summary>Finds an object by its path from a root ("Canvas/Panel/Button"); roots and siblings sharing a name are each tried.</summary>
     public GameObject? Find(string path)
     {
-        int slash = path.IndexOf('/');
-        string first = slash < 0 ? path : path[..slash];
+        var parts = path.Split('/');
         foreach (var r in RootList)
-            if (r.Name == first)
-                return slash < 0 ? r : r.Find(path[(slash + 1)..]);
+        {
+            if (r.Name != parts[0]) continue;
+            var found = GameObject.FindFrom(r, parts, 1);
+            if (found != null) return found;
+        }
         return null;
     }
 }

@@ -33,19 +33,13 @@ public sealed class SceneBuilder
     {
         var scene = new Scene(name);
         var pending = new List<(ObjectDoc doc, GameObject obj)>();
+        // Each component with the entry it came from: a component whose type is unknown is left out of its
+        // object, so positions in the object and in the file no longer match.
+        var created = new List<(ComponentDoc doc, Component comp)>();
         foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
         var ctx = new BindContext(doc.File, scene, problems, screenExists);
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
-        foreach (var (od, obj) in pending)
-        {
-            for (int i = 0; i < od.Components.Count; i++)
-            {
-                var cd = od.Components[i];
-                var comp = i < obj.Components.Count ? obj.Components[i] : null;
-                if (comp == null) continue;
-                BindFields(ctx, cd, comp);
-            }
-        }
+        foreach (var (cd, comp) in created) BindFields(ctx, cd, comp);
         return scene;
 
         GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
@@ -70,6 +64,7 @@ public sealed class SceneBuilder
                     continue;
                 }
                 o.AddComponentInstance(c);
+                created.Add((cd, c));
             }
             all.Add((od, o));
             foreach (var ch in od.Children) o.AddChild(Create(ch, all));
@@ -216,7 +211,6 @@ public sealed class SceneBuilder
     private bool TryConvert(BindContext ctx, JsonElement v, Type type, string place, out object? result)
     {
         result = null;
-        var p = new PartReader(ctx.File, "", ctx.Problems);
         int before = ctx.Problems.Count;
         if (v.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
         if (type == typeof(string))
@@ -231,7 +225,8 @@ public sealed class SceneBuilder
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? v.GetSingle() : v.GetDouble(); return true; }
+            // Boxed as the field's own type: a float field refuses a boxed double.
+            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? (object)v.GetSingle() : v.GetDouble(); return true; }
             return Fail("expected a number");
         }
         if (type == typeof(bool))
@@ -268,12 +263,15 @@ public sealed class SceneBuilder
             if (v.ValueKind != JsonValueKind.Array) return Fail("expected an array");
             var items = new List<object?>();
             int k = 0;
+            bool allGood = true;
+            // Every bad element is reported, not only the first.
             foreach (var item in v.EnumerateArray())
             {
-                if (!TryConvert(ctx, item, element, $"{place}[{k}]", out var x)) return false;
-                items.Add(x);
+                if (TryConvert(ctx, item, element, $"{place}[{k}]", out var x)) items.Add(x);
+                else allGood = false;
                 k++;
             }
+            if (!allGood) return false;
             if (type.IsArray)
             {
                 var arr = Array.CreateInstance(element, items.Count);

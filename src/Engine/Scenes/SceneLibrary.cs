@@ -15,8 +15,17 @@ public sealed class SceneLibrary
 
     public string FileOf(string name) => Path.Combine(_folder, name + ".json");
 
-    public bool Exists(string name) =>
-        name.Length > 0 && name.IndexOfAny(new[] { '/', '\\' }) < 0 && name != "." && name != ".." && File.Exists(FileOf(name));
+    /// <summary>Whether a screen file of exactly this name exists; the case must match on every file system.</summary>
+    public bool Exists(string name)
+    {
+        if (name.Length == 0 || name.IndexOfAny(PathSeparators) >= 0 || name == "." || name == ".." || !File.Exists(FileOf(name))) return false;
+        // A case-insensitive file system would accept "sample" for Sample.json; the name must be the file's own.
+        foreach (var f in Directory.EnumerateFiles(_folder, name + ".json"))
+            if (string.Equals(Path.GetFileNameWithoutExtension(f), name, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private static readonly char[] PathSeparators = { '/', '\\', '*', '?' };
 
     /// <summary>Names of every screen file, sorted.</summary>
     public IReadOnlyList<string> AllNames()
@@ -33,12 +42,12 @@ public sealed class SceneLibrary
         if (_cache.TryGetValue(name, out var doc)) return doc;
         var problems = new List<SceneProblem>();
         doc = TryParse(name, problems);
-        if (doc == null) throw new SceneFileException(problems);
+        if (doc == null || problems.Count > 0) throw new SceneFileException(problems);
         _cache[name] = doc;
         return doc;
     }
 
-    /// <summary>Parses without caching or throwing; problems are appended.</summary>
+    /// <summary>Parses without caching or throwing; problems are appended. Null when the file is not a screen at all.</summary>
     public SceneDoc? TryParse(string name, List<SceneProblem> problems)
     {
         string file = FileOf(name);

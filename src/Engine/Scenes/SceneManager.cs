@@ -5,9 +5,11 @@ namespace Engine.Scenes;
 /// <summary>
 /// Loads screens by name and keeps the live object tree. Changes to the tree are buffered and applied at
 /// the end of the frame, in this order: objects marked for removal are removed (disabled, destroyed, their
-/// sequences and delayed runs stopped), then a requested screen load replaces the current screen (the old
-/// screen's components are disabled and destroyed, the new screen is instantiated, its components get
-/// Awake in tree order and then OnEnable).
+/// sequences and delayed runs stopped), then a requested screen load replaces the current screen: the new
+/// screen is built, the old screen's components are all disabled and then all destroyed (each pass in tree
+/// order), the new screen's components get Awake in tree order and then OnEnable, and objects removed
+/// during those calls are removed at once. A screen file that cannot be built is logged and the current
+/// screen stays.
 /// </summary>
 public sealed class SceneManager
 {
@@ -39,7 +41,7 @@ public sealed class SceneManager
     public string? PendingLoad => _pendingLoad;
     public SceneLibrary Library => _library;
 
-    /// <summary>Raised after a screen has been instantiated (its Awake and OnEnable calls done).</summary>
+    /// <summary>Raised after a screen has been instantiated (its Awake and OnEnable calls done, objects removed in them gone).</summary>
     public event Action<Scene>? SceneLoaded;
 
     /// <summary>
@@ -55,13 +57,13 @@ public sealed class SceneManager
         }
         _pendingLoad = name;
         if (ActiveScene != null)
-            foreach (var r in ActiveScene.RootList) MarkUnloading(r);
+            foreach (var r in ActiveScene.RootList) SetUnloading(r, true);
     }
 
-    private static void MarkUnloading(GameObject o)
+    private static void SetUnloading(GameObject o, bool value)
     {
-        o.Unloading = true;
-        foreach (var c in o.Children) MarkUnloading(c);
+        o.Unloading = value;
+        foreach (var c in o.Children) SetUnloading(c, value);
     }
 
     /// <summary>Keeps the root object of <paramref name="obj"/> (with its children) across screen loads.</summary>
@@ -72,20 +74,13 @@ public sealed class SceneManager
         if (root.Persistent) return;
         root.Persistent = true;
         ActiveScene?.RootList.Remove(root);
-        ClearUnloading(root);
+        SetUnloading(root, false);
         _persistent.Add(root);
-    }
-
-    private static void ClearUnloading(GameObject o)
-    {
-        o.Unloading = false;
-        foreach (var c in o.Children) ClearUnloading(c);
     }
 
     /// <summary>Removes the object and its children at the end of the current frame.</summary>
     public void Destroy(GameObject obj)
     {
-        obj.PendingRemoval = true;
         MarkPending(obj);
         _pendingRemovals = true;
     }
@@ -106,7 +101,7 @@ public sealed class SceneManager
 
     internal void StartAndUpdate()
     {
-        // Components enabled since the last frame start first, in creation order.
+        // Components enabled since the last frame start first, in the order they were enabled.
         for (int i = 0; i < _toStart.Count; i++)
         {
             var c = _toStart[i];
@@ -116,7 +111,11 @@ public sealed class SceneManager
         }
         int w = 0;
         for (int i = 0; i < _toStart.Count; i++)
-            if (!_toStart[i].Started && !_toStart[i].Destroyed) _toStart[w++] = _toStart[i];
+        {
+            var c = _toStart[i];
+            if (!c.Started && !c.Destroyed) _toStart[w++] = c;
+            else c.QueuedToStart = false;
+        }
         _toStart.RemoveRange(w, _toStart.Count - w);
 
         int n = _live.Count;
@@ -135,57 +134,93 @@ public sealed class SceneManager
         for (int i = 0; i < n && i < _live.Count; i++)
         {
             var c = _live[i];
-            if (c.Enabled && !c.Destroyed) Guard(c, "OnApplicationFocus", focus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
+            // Components on their way out (an unloading screen, an object being removed) hear nothing more.
+            if (!c.Enabled || !((Timing.ISchedulerOwner)c).CanResume) continue;
+            Guard(c, "OnApplicationFocus", focus ? static c => c.OnApplicationFocus(true) : static c => c.OnApplicationFocus(false));
         }
     }
 
     internal void ApplyEndOfFrame()
     {
-        if (_pendingRemovals)
+        ApplyRemovals();
+        if (_pendingLoad == null) return;
+        string name = _pendingLoad;
+        _pendingLoad = null;
+
+        // The new screen is built before the old one goes, so a broken file leaves the screen on show running.
+        Scene scene;
+        try { scene = _builder.Build(_library.Get(name), name, _player); }
+        catch (SceneFileException e) when (ActiveScene != null)
         {
-            _pendingRemovals = false;
-            if (ActiveScene != null) RemoveMarked(ActiveScene.RootList);
-            RemoveMarked(_persistent);
+            _log.Line($"screen \"{name}\" cannot be loaded; staying on \"{ActiveSceneName}\"");
+            foreach (var p in e.Problems) _log.Line(p.ToString());
+            foreach (var r in ActiveScene.RootList) SetUnloading(r, false);
+            return;
         }
-        if (_pendingLoad != null)
+
+        if (ActiveScene != null)
         {
-            string name = _pendingLoad;
-            _pendingLoad = null;
-            if (ActiveScene != null)
-                foreach (var r in ActiveScene.RootList) Teardown(r);
-            CompactLive();
-            var doc = _library.Get(name);
-            var scene = _builder.Build(doc, name, _player);
-            ActiveScene = scene;
-            foreach (var r in scene.RootList) Attach(r);
-            AwakeAndEnable(scene);
-            SceneLoaded?.Invoke(scene);
+            var outgoing = new List<Component>();
+            foreach (var r in ActiveScene.RootList) Collect(r, outgoing);
+            Teardown(outgoing);
+            foreach (var r in ActiveScene.RootList) Detach(r);
         }
+        CompactLive();
+        ActiveScene = scene;
+        foreach (var r in scene.RootList) Attach(r);
+        AwakeAndEnable(scene);
+        // An object removed during its own Awake (a duplicate of one kept across loads) goes before any frame sees it.
+        ApplyRemovals();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    private void ApplyRemovals()
+    {
+        if (!_pendingRemovals) return;
+        _pendingRemovals = false;
+        if (ActiveScene != null) RemoveMarked(ActiveScene.RootList);
+        RemoveMarked(_persistent);
+        CompactLive();
     }
 
     private void RemoveMarked(List<GameObject> roots)
     {
         for (int i = roots.Count - 1; i >= 0; i--)
         {
-            if (roots[i].PendingRemoval) { Teardown(roots[i]); roots.RemoveAt(i); }
-            else RemoveMarkedChildren(roots[i]);
+            var r = roots[i];
+            if (r.PendingRemoval) { TeardownObject(r); roots.RemoveAt(i); }
+            else RemoveMarkedChildren(r);
         }
-        CompactLive();
     }
 
     private void RemoveMarkedChildren(GameObject o)
     {
-        foreach (var c in o.Children)
+        for (int i = o.ChildCount - 1; i >= 0; i--)
         {
-            if (c.PendingRemoval) Teardown(c);
+            var c = o.GetChild(i);
+            if (c.PendingRemoval) { TeardownObject(c); o.RemoveChild(c); }
             else RemoveMarkedChildren(c);
         }
+    }
+
+    private void TeardownObject(GameObject o)
+    {
+        var comps = new List<Component>();
+        Collect(o, comps);
+        Teardown(comps);
+        Detach(o);
     }
 
     private void Attach(GameObject o)
     {
         o.Manager = this;
         foreach (var c in o.Children) Attach(c);
+    }
+
+    private static void Detach(GameObject o)
+    {
+        o.Manager = null;
+        foreach (var c in o.Children) Detach(c);
     }
 
     private void AwakeAndEnable(Scene scene)
@@ -204,7 +239,7 @@ public sealed class SceneManager
             Guard(c, "Awake", static c => c.Awake());
         }
         foreach (var c in created)
-            if (!c.Destroyed && c.GameObject.ActiveInHierarchy) Enable(c);
+            if (!c.Destroyed && !c.GameObject.PendingRemoval && c.GameObject.ActiveInHierarchy) Enable(c);
     }
 
     private static void Collect(GameObject o, List<Component> into)
@@ -218,7 +253,11 @@ public sealed class SceneManager
         if (c.Enabled || c.Destroyed) return;
         c.Enabled = true;
         Guard(c, "OnEnable", static c => c.OnEnable());
-        if (!c.Started) _toStart.Add(c);
+        if (!c.Started && !c.QueuedToStart)
+        {
+            c.QueuedToStart = true;
+            _toStart.Add(c);
+        }
     }
 
     private void Disable(Component c)
@@ -237,23 +276,24 @@ public sealed class SceneManager
         {
             if (o != obj && !o.ActiveSelf) return;
             foreach (var c in o.Components)
-                if (c.Awoken) { if (active) Enable(c); else Disable(c); }
+                if (c.Awoken && !c.Destroyed) { if (active) Enable(c); else Disable(c); }
             foreach (var ch in o.Children) Walk(ch, active);
         }
     }
 
-    private void Teardown(GameObject o)
+    /// <summary>Every component is disabled first, in tree order, then every one is destroyed, in tree order.</summary>
+    private void Teardown(List<Component> comps)
     {
-        foreach (var c in o.Components) Disable(c);
-        foreach (var ch in o.Children) Teardown(ch);
-        foreach (var c in o.Components)
+        foreach (var c in comps) Disable(c);
+        foreach (var c in comps)
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
             _player.Scheduler.StopAll(c);
             Guard(c, "OnDestroy", static c => c.OnDestroy());
+            // Whatever OnDisable or OnDestroy scheduled could never run; drop it.
+            _player.Scheduler.StopAll(c);
         }
-        o.Manager = null;
     }
 
     private void CompactLive()

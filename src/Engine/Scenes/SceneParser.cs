@@ -7,7 +7,9 @@ namespace Engine.Scenes;
 /// Parses a screen file. The file is a JSON object with "objects": an array of objects, each with
 /// "name", optional "active", "rect" {anchorMin, anchorMax, offsetMin, offsetMax, pivot: [x, y]},
 /// optional UI parts "camera", "image", "text", "button", "scroll", "components" [{type, fields}]
-/// and "children". Structural problems are collected with their place in the file.
+/// and "children". Structural problems are collected with their place in the file. The result is null only
+/// when the file is not a screen at all; otherwise it holds what could be read, so that a check can go on to
+/// find the problems of binding too, and the caller decides by the problems whether the screen can be used.
 /// </summary>
 public static class SceneParser
 {
@@ -34,7 +36,6 @@ public static class SceneParser
             return null;
         }
         var list = new List<ObjectDoc>();
-        int before = problems.Count;
         int i = 0;
         foreach (var o in objs.EnumerateArray())
         {
@@ -42,7 +43,7 @@ public static class SceneParser
             if (d != null) list.Add(d);
             i++;
         }
-        return problems.Count == before ? new SceneDoc { File = file, Objects = list } : null;
+        return new SceneDoc { File = file, Objects = list };
     }
 
     private static string FirstSentence(string m)

@@ -14,6 +14,10 @@ public sealed class Coroutine
     internal object? Current;
     internal double ResumeAt;
     internal long WaitFrame;
+    /// <summary>True when <see cref="Current"/> is a nested iterator this sequence started, which ends with it.</summary>
+    internal bool OwnsCurrent;
+    /// <summary>The sequence waiting for this one to end, if any.</summary>
+    internal Coroutine? Waiter;
 
     internal Coroutine(IEnumerator routine, ISchedulerOwner owner)
     {
@@ -33,7 +37,11 @@ public sealed class Coroutine
         if (State != CoroutineState.Running) return;
         State = state;
         // A request the sequence was waiting on is released with it, on every path.
-        if (state == CoroutineState.Stopped && Current is WaitForRequest w) w.Request.Dispose();
+        if (state == CoroutineState.Stopped)
+        {
+            if (Current is WaitForRequest w) w.Request.Dispose();
+            else if (OwnsCurrent && Current is Coroutine child) child.End(CoroutineState.Stopped);
+        }
         if (Routine is IDisposable d) d.Dispose();
         Ended?.Invoke(this);
     }

@@ -16,6 +16,9 @@ public sealed class Scheduler
     private readonly List<Coroutine> _coroutines = new();
     private readonly List<DelayedRun> _delayed = new();
     private long _order;
+    // While Update walks the lists by index, ended entries stay in place and are dropped afterwards;
+    // compacting mid-walk would shift the entries not yet visited and skip them for a frame.
+    private bool _walking;
 
     public Scheduler(FrameTime time, ILog log)
     {
@@ -82,6 +85,14 @@ public sealed class Scheduler
     /// <summary>Runs due delayed runs (by due time, then order of scheduling), then resumes due sequences.</summary>
     public void Update()
     {
+        _walking = true;
+        try { Walk(); }
+        finally { _walking = false; }
+        Compact();
+    }
+
+    private void Walk()
+    {
         double now = _time.Now + FrameTime.Epsilon;
         // Runs scheduled by a run that fires now wait for a later frame even with a zero delay.
         int delayedCount = _delayed.Count;
@@ -97,7 +108,11 @@ public sealed class Scheduler
             if (next == null) break;
             next.State = CoroutineState.Finished;
             try { next.Method.Invoke(next.Target, null); }
-            catch (TargetInvocationException e) { _log.Line($"error in {next.Owner.DisplayName}.{next.Method.Name}: {e.InnerException?.Message}"); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                var inner = e is TargetInvocationException { InnerException: { } x } ? x : e;
+                _log.Line($"error in {next.Owner.DisplayName}.{next.Method.Name}: {inner.GetType().Name}: {inner.Message}");
+            }
         }
 
         int count = _coroutines.Count;
@@ -107,7 +122,6 @@ public sealed class Scheduler
             if (co.State != CoroutineState.Running || !co.Owner.CanResume) continue;
             if (IsReady(co, now)) Advance(co);
         }
-        Compact();
     }
 
     private bool IsReady(Coroutine co, double now)
@@ -118,7 +132,14 @@ public sealed class Scheduler
         {
             case null: return true;
             case WaitForSeconds: return co.ResumeAt <= now;
-            case WaitUntil u: return u.Condition();
+            case WaitUntil u:
+                try { return u.Condition(); }
+                catch (Exception e)
+                {
+                    _log.Line($"error in sequence of {co.Owner.DisplayName}: its wait condition failed: {e.GetType().Name}: {e.Message}");
+                    co.End(CoroutineState.Stopped);
+                    return false;
+                }
             case WaitForRequest r: return r.Request.IsDone || r.Request.IsDisposed;
             case Coroutine child: return child.IsDone;
             default: return false;
@@ -133,11 +154,18 @@ public sealed class Scheduler
             try { more = co.Routine.MoveNext(); }
             catch (Exception e)
             {
-                _log.Line($"error in sequence of {co.Owner.DisplayName}: {e.Message}");
+                _log.Line($"error in sequence of {co.Owner.DisplayName}: {e.GetType().Name}: {e.Message}");
                 co.End(CoroutineState.Stopped);
                 return;
             }
-            if (!more) { co.Current = null; co.End(CoroutineState.Finished); return; }
+            if (!more)
+            {
+                co.Current = null;
+                co.End(CoroutineState.Finished);
+                // A sequence waiting on this one goes on in the same frame, so nesting adds no frame to a wait.
+                if (co.Waiter is { State: CoroutineState.Running } w && ReferenceEquals(w.Current, co) && w.Owner.CanResume) Advance(w);
+                return;
+            }
 
             object? y = co.Routine.Current;
             co.WaitFrame = _time.FrameCount;
@@ -156,12 +184,17 @@ public sealed class Scheduler
                     return;
                 case Coroutine c:
                     co.Current = c;
+                    co.OwnsCurrent = false;
                     if (c.IsDone) continue;
+                    c.Waiter = co;
                     return;
                 case IEnumerator nested:
                     var child = Start(nested, co.Owner);
                     co.Current = child;
+                    // A nested iterator is part of its parent: stopping the parent stops it.
+                    co.OwnsCurrent = true;
                     if (child.IsDone) continue;
+                    child.Waiter = co;
                     return;
                 default:
                     _log.Line($"error in sequence of {co.Owner.DisplayName}: cannot wait on a {y.GetType().Name}");
@@ -173,6 +206,7 @@ public sealed class Scheduler
 
     private void Compact()
     {
+        if (_walking) return;
         int w = 0;
         for (int r = 0; r < _coroutines.Count; r++)
             if (_coroutines[r].State == CoroutineState.Running) _coroutines[w++] = _coroutines[r];

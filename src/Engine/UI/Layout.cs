@@ -42,8 +42,9 @@ public sealed class Layout
     }
 
     /// <summary>
-    /// The content of a scroll view keeps its top at the viewport's top (moved by the scroll offset) and is as tall
-    /// as its text needs, at least as tall as the viewport.
+    /// The content of a scroll view keeps the top of its own rectangle (moved up by the scroll offset) and is as
+    /// tall as its text needs, at least as tall as its own rectangle. The offset is kept between 0 and the
+    /// height by which the content exceeds the viewport.
     /// </summary>
     public RectF ContentRect(ScrollView sv, in RectF viewport)
     {

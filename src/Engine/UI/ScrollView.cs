@@ -11,6 +11,6 @@ public sealed class ScrollView : UIPart
     public Image? handle;
     /// <summary>How far the content is scrolled, in reference pixels from the top.</summary>
     public float scrollOffset;
-    /// <summary>Height of the content in reference pixels, measured by the renderer; at least the viewport's.</summary>
+    /// <summary>Height of the content in reference pixels, measured by the layout; at least its own rectangle's.</summary>
     public float contentHeight;
 }

@@ -1,0 +1,18 @@
+namespace Engine.Scenes;
+
+/// <summary>
+/// Checks every screen file of a library without running any component: each file is parsed and built in
+/// checking mode, so every problem of every file is found in one pass, each with its file and place.
+/// </summary>
+public static class ScreenCheck
+{
+    /// <summary>Appends the problems of every screen file in <paramref name="library"/>, in file-name order.</summary>
+    public static void Run(SceneLibrary library, SceneBuilder builder, List<SceneProblem> problems)
+    {
+        foreach (var name in library.AllNames())
+        {
+            var doc = library.TryParse(name, problems);
+            if (doc != null) builder.Build(doc, name, problems, library.Exists);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using App.Platform;
+
+namespace App.Tests.Platform;
+
+/// <summary>The check command's screen part, over a content folder of the test's own.</summary>
+public sealed class AppCheckerScreensTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("app-check-").FullName;
+
+    public AppCheckerScreensTests() => Directory.CreateDirectory(Path.Combine(_root, "screens"));
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private void Screen(string name, string json) =>
+        File.WriteAllText(Path.Combine(_root, "screens", name + ".json"), json.Replace('\'', '"'));
+
+    [Fact]
+    public void A_screen_the_app_loads_by_a_fixed_name_must_have_a_file()
+    {
+        Screen("Start", "{ 'objects': [ { 'name': 'Empty' } ] }");
+        var problems = new List<string>();
+
+        AppChecker.CheckScreens(_root, problems, new[] { "Start", "Missing", "start" });
+
+        Assert.Equal(new[]
+        {
+            $"{Path.Combine("screens", "Missing.json")}: the app loads screen \"Missing\", but this file does not exist",
+            $"{Path.Combine("screens", "start.json")}: the app loads screen \"start\", but this file does not exist",
+        }, problems);
+    }
+
+    [Fact]
+    public void Problems_of_the_screen_files_come_with_their_file_and_place()
+    {
+        Screen("Start", "{ 'objects': [ { 'name': 'Panel', 'components': [ { 'type': 'NoSuchComponent' } ] } ] }");
+        var problems = new List<string>();
+
+        AppChecker.CheckScreens(_root, problems, new[] { "Start" });
+
+        Assert.Equal(new[]
+        {
+            $"{Path.Combine("screens", "Start.json")}: objects[0] (Panel).components[0] (NoSuchComponent): unknown component type \"NoSuchComponent\"",
+        }, problems);
+    }
+
+    [Fact]
+    public void Without_names_given_the_app_s_own_fixed_screens_are_required()
+    {
+        var problems = new List<string>();
+
+        AppChecker.CheckScreens(_root, problems);
+
+        Assert.Equal(FixedScreens.Names.Length, problems.Count);
+        Assert.All(FixedScreens.Names, n => Assert.Contains(problems, p => p.Contains($"\"{n}\"", StringComparison.Ordinal)));
+    }
+}

@@ -1,0 +1,79 @@
+using Engine.Tests.Support;
+using static Engine.Tests.Support.Json;
+
+namespace Engine.Tests.Scenes;
+
+/// <summary>App focus reports: delivered at the frame boundary before the per-frame steps, and only on change.</summary>
+public sealed class FocusTests : IDisposable
+{
+    private readonly ScreenFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>
+    /// <paramref name="reports"/>: what the host reports before frames 1, 2, …, separated by '|'
+    /// ('-' lost, '+' gained). <paramref name="expected"/>: the deliveries as "frame:value".
+    /// </summary>
+    [Theory]
+    [InlineData("-", "1:False")]
+    [InlineData("+", "")]
+    [InlineData("-+", "")]
+    [InlineData("-|-", "1:False")]
+    [InlineData("-|+", "1:False 2:True")]
+    [InlineData("-+-", "1:False")]
+    [InlineData("-||+", "1:False 3:True")]
+    [InlineData("|-|+-+|", "2:False 3:True")]
+    public void Focus_is_reported_when_it_changes(string reports, string expected)
+    {
+        _folder.Objects("A", With("Seen", Rec("r")), With("Hidden", Rec("h"), "'active': false"));
+        var p = new TestPlayer(_folder).Boot("A");
+        var delivered = new List<string>();
+        p.Player.FocusDelivered += f => delivered.Add($"{p.FrameNumber}:{f}");
+        p.Frame();
+
+        foreach (var frame in reports.Split('|'))
+        {
+            foreach (char c in frame) p.Player.ReportFocus(c == '+');
+            p.Frame();
+            var inFrame = p.Journal.In(p.FrameNumber);
+            int focus = inFrame.FindIndex(e => e.StartsWith("r.Focus", StringComparison.Ordinal));
+            if (focus >= 0) Assert.True(focus < inFrame.IndexOf("r.Update"), "focus came after the per-frame step");
+        }
+
+        var seen = p.Journal.WithFrames.Where(e => e.Contains("Focus", StringComparison.Ordinal))
+            .Select(e => e.Replace("r.Focus(", "").TrimEnd(')'));
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.Equal(expected, string.Join(' ', delivered));
+        Assert.DoesNotContain(p.Journal.All, e => e.StartsWith("h.Focus", StringComparison.Ordinal));
+        Assert.Equal(!expected.EndsWith("False", StringComparison.Ordinal), p.Player.HasFocus);
+    }
+
+    [Fact]
+    public void The_app_starts_focused()
+    {
+        _folder.Objects("A", With("Seen", Rec("r")));
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Player.ReportFocus(true);
+        p.Frames(3);
+
+        Assert.True(p.Player.HasFocus);
+        Assert.DoesNotContain(p.Journal.All, e => e.Contains("Focus", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_screen_on_its_way_out_hears_no_focus_change()
+    {
+        _folder.Objects("A", With("Seen", Rec("a")));
+        _folder.Objects("B", With("Seen", Rec("b")));
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Frame();
+
+        // Work completed on another thread asks for the load at the boundary, just before the focus report.
+        p.Player.MainThread.Post(() => p.Scenes.LoadScene("B"));
+        p.Player.ReportFocus(false);
+        p.Frame();
+
+        Assert.DoesNotContain(p.Journal.All, e => e.StartsWith("a.Focus", StringComparison.Ordinal));
+        Assert.Equal("B", p.Scene);
+    }
+}

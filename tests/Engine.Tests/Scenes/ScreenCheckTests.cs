@@ -1,0 +1,182 @@
+using Engine.Scenes;
+using Engine.Tests.Support;
+using static Engine.Tests.Support.Json;
+
+namespace Engine.Tests.Scenes;
+
+/// <summary>
+/// Checking screen files without running them: one small bad fixture per kind of problem, each reported with
+/// its file and its place in the file. The fixture holds a good screen "Good", the picture ok.png and the font
+/// ok.ttf next to the bad screen.
+/// </summary>
+public sealed class ScreenCheckTests : IDisposable
+{
+    private readonly ScreenFolder _folder = new();
+
+    public ScreenCheckTests()
+    {
+        _folder.Picture("ok.png").Font("ok.ttf");
+        _folder.Objects("Good", Obj("Empty"));
+    }
+
+    public void Dispose() => _folder.Dispose();
+
+    private List<string> Check()
+    {
+        var problems = new List<SceneProblem>();
+        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems);
+        return problems.Select(p => p.ToString()).ToList();
+    }
+
+    private string Expand(string expected) => expected
+        .Replace("$FILE", ScreenFolder.Shown("Bad"))
+        .Replace("$PICTURES", _folder.Content.Pictures)
+        .Replace("$FONTS", _folder.Content.Fonts);
+
+    private const string Holder = "{ 'name': 'Holder', 'image': {}, 'components': [ { 'type': 'Clicker', 'fields': { 'id': 'h' } } ] }";
+
+    private static string Designed(string fields) => With("Panel", Comp("Designed", fields));
+
+    private const string D = "$FILE: objects[0] (Panel).components[0] (Designed).fields.";
+    private const string O = "$FILE: objects[0] (Panel)";
+
+    public static TheoryData<string, string> BadObjects => new()
+    {
+        // component types and fields
+        { With("Panel", Comp("Nope")), O + ".components[0] (Nope): unknown component type \"Nope\"" },
+        { With("Panel", Comp("Clicker", "'id': 'x', 'wrong': 1")), O + ".components[0] (Clicker).fields.wrong: Clicker has no field \"wrong\"" },
+        { Obj("Panel", "'colour': 1"), O + ": unknown key \"colour\"" },
+        { "{ 'image': {} }", "$FILE: objects[0]: an object needs a non-empty \"name\"" },
+        { Obj("Panel", Children(With("Inner", Comp("Nope")))), "$FILE: objects[0].children[0] (Panel/Inner).components[0] (Nope): unknown component type \"Nope\"" },
+        // values of the wrong type
+        { Designed("'Count': 'three'"), D + "Count: expected an integer, got \"three\"" },
+        { Designed("'Count': 2.5"), D + "Count: expected an integer, got 2.5" },
+        { Designed("'Flag': 1"), D + "Flag: expected true or false, got 1" },
+        { Designed("'Ratio': 'x'"), D + "Ratio: expected a number, got \"x\"" },
+        { Designed("'Title': 5"), D + "Title: expected a string, got 5" },
+        { Designed("'Tint': '#zz'"), D + "Tint: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1, got \"#zz\"" },
+        { Designed("'Words': 'x'"), D + "Words: expected an array, got \"x\"" },
+        { Designed("'Words': ['a', 2]"), D + "Words[1]: expected a string, got 2" },
+        { Designed("'Target': 5"), D + "Target: expected a reference {\"ref\": \"path\"} to a GameObject, got 5" },
+        { Obj("Panel", "'image': { 'color': 'red' }"), O + ".image.color: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1" },
+        { Obj("Panel", "'text': { 'size': 'big' }"), O + ".text.size: expected a number" },
+        { Obj("Panel", "'active': 'yes'"), O + ".active: expected true or false" },
+        { Obj("Panel", "'rect': { 'anchorMin': [0] }"), O + ".rect.anchorMin: expected two numbers [x, y]" },
+        // references that resolve to nothing
+        { Designed("'Target': 'Nowhere'"), D + "Target: no object at \"Nowhere\"" },
+        { Designed("'Target': { 'ref': 'Holder/Nowhere' }"), D + "Target: no object at \"Holder/Nowhere\"" },
+        { Designed("'Panel': 'Panel'"), D + "Panel: \"Panel\" has no Image" },
+        { Designed("'Other': 'Panel'"), D + "Other: \"Panel\" has no Clicker" },
+        { Designed("'Targets': ['Holder', 'Gone']"), D + "Targets[1]: no object at \"Gone\"" },
+        { Obj("Panel", "'scroll': { 'content': 'Gone' }"), O + ".scroll.content: no object at \"Gone\"" },
+        { Obj("Panel", "'image': {}, 'button': { 'target': 'Gone' }"), O + ".button.target: no object at \"Gone\"" },
+        // buttons bound to what is not there, or with the wrong argument
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Nope"))), O + ".button.onClick[0].operation: Clicker has no public operation \"Nope\"" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Count", "'three'"))), O + ".button.onClick[0].operation: Clicker.Count takes Int32, the binding gives String" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Hit", "3"))), O + ".button.onClick[0].operation: Clicker.Hit takes no argument, the binding gives Int32" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Say"))), O + ".button.onClick[0].operation: Clicker.Say takes String, the binding gives no argument" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Scale", "1"))), O + ".button.onClick[0].operation: Clicker.Scale takes Single, the binding gives Int32" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Count", "1.5"))), O + ".button.onClick[0].arg: an argument is a string or an integer" },
+        { Obj("Panel", Button(Op("Gone", "Clicker", "Hit"))), O + ".button.onClick[0].target: no object at \"Gone\"" },
+        { Obj("Panel", Button(Op("Holder", "Recorder", "Hit"))), O + ".button.onClick[0].component: \"Holder\" has no component Recorder" },
+        { Obj("Panel", "'button': {}"), O + ".button: a button needs an image on its object to be tapped" },
+        // files that do not exist
+        { Obj("Panel", "'image': { 'picture': 'gone.png' }"), O + ".image.picture: picture file \"gone.png\" does not exist in $PICTURES" },
+        { Designed("'Icon': 'gone.png'"), D + "Icon: picture file \"gone.png\" does not exist in $PICTURES" },
+        { Designed("'Pictures': ['ok.png', 'gone.png']"), D + "Pictures[1]: picture file \"gone.png\" does not exist in $PICTURES" },
+        { Obj("Panel", "'text': { 'font': 'gone.ttf' }"), O + ".text.font: font file \"gone.ttf\" does not exist in $FONTS" },
+        // screen names
+        { With("Panel", Comp("Navigator", "'NextScene': 'Nowhere'")), O + ".components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file" },
+        { With("Panel", Comp("Navigator", "'PrevScene': 'good'")), O + ".components[0] (Navigator).fields.PrevScene: names screen \"good\", which has no screen file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadObjects))]
+    public void Each_kind_of_problem_is_reported_with_its_file_and_place(string bad, string expected)
+    {
+        _folder.Objects("Bad", bad, Holder);
+
+        Assert.Equal(new[] { Expand(expected) }, Check());
+    }
+
+    [Theory]
+    [InlineData("{\n  'objects': [\n    { 'name' 'A' }\n  ]\n}", "$FILE: line 3, column 14: not valid JSON: ")]
+    [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1, column 33: not valid JSON: ")]
+    [InlineData("", "$FILE: line 1, column 1: not valid JSON: ")]
+    [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
+    [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
+    public void A_file_that_is_not_a_screen_is_reported_with_its_line_and_column(string text, string expectedStart)
+    {
+        _folder.Screen("Bad", text);
+
+        var problem = Assert.Single(Check());
+        Assert.StartsWith(Expand(expectedStart), problem);
+    }
+
+    [Fact]
+    public void A_screen_using_every_part_and_kind_of_field_correctly_has_no_problem()
+    {
+        _folder.Objects("Bad", // named so only by the fixture; it is fine
+            Obj("Main Camera", "'camera': { 'background': '#102030' }"),
+            Obj("Panel", Rect(0.1, 0.1, 0.9, 0.9), "'image': { 'color': [0.5, 0.5, 0.5, 1], 'picture': 'ok.png', 'radius': 24, 'tapTarget': true, 'preserveAspect': true }",
+                Components(Comp("Designed",
+                    "'Title': 'T', 'Count': 3, 'Ratio': 0.5, 'Exact': 1.25, 'Flag': true, 'Tint': '#ff8800', 'Words': ['a', 'b'], " +
+                    "'Letters': ['x'], 'Pictures': ['ok.png'], 'Icon': 'ok.png', 'Target': 'Holder', 'Panel': 'Panel', 'Label': 'Panel/Label', " +
+                    "'Knob': 'Panel/Go', 'Area': { 'ref': 'Holder' }, 'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label'], 'Nothing': null, 'optionel1': 7"),
+                    Comp("Navigator", "'NextScene': 'Good', 'PrevScene': 'Bad'")),
+                Children(
+                    Obj("Label", "'text': { 'text': 'Hi', 'font': 'ok.ttf', 'size': 40, 'color': '#fff', 'align': 'center', 'valign': 'middle', 'wrap': false, 'lineSpacing': 0.1 }"),
+                    Obj("Go", "'image': {}", "'button': { 'target': 'Panel/Go', 'interactable': false, 'onClick': [ " +
+                        Op("Holder", "Clicker", "Say", "'x'") + ", " + Op("Holder", "Clicker", "Count", "2") + ", " + Op("Holder", "Clicker", "Hit") + " ] }"),
+                    Obj("View", "'image': {}", "'scroll': { 'content': 'Panel/View/Content', 'track': 'Panel', 'handle': 'Panel/Go' }",
+                        Children(Obj("Content", "'comment': 'filled at run time'"))))),
+            Holder);
+
+        Assert.Empty(Check());
+    }
+
+    [Fact]
+    public void Every_problem_of_every_file_is_reported_at_once()
+    {
+        _folder.Objects("Bad",
+            Obj("Panel", "'colour': 1", Components(Comp("Nope", "'a': 1"), Comp("Clicker", "'id': 'x', 'wrong': true")),
+                "'text': { 'font': 'gone.ttf' }"),
+            Holder);
+        _folder.Objects("Worse", With("Nav", Comp("Navigator", "'NextScene': 'Nowhere'")));
+
+        Assert.Equal(new[]
+        {
+            // The unknown key is found while reading the file, the rest while binding: one pass reports both.
+            Expand(O + ": unknown key \"colour\""),
+            Expand(O + ".components[0] (Nope): unknown component type \"Nope\""),
+            Expand(O + ".text.font: font file \"gone.ttf\" does not exist in $FONTS"),
+            // The second component's fields are its own, not taken for the unknown one's.
+            Expand(O + ".components[1] (Clicker).fields.wrong: Clicker has no field \"wrong\""),
+            $"{ScreenFolder.Shown("Worse")}: objects[0] (Nav).components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file",
+        }, Check());
+    }
+
+    [Fact]
+    public void The_player_refuses_a_screen_with_any_problem_the_check_would_report()
+    {
+        _folder.Objects("Bad", Obj("Panel", "'colour': 1"));
+        var p = new TestPlayer(_folder);
+
+        var e = Assert.Throws<SceneFileException>(() => p.Boot("Bad"));
+        Assert.Equal(new[] { Expand(O + ": unknown key \"colour\"") }, e.Problems.Select(x => x.ToString()));
+    }
+
+    [Fact]
+    public void Screen_names_must_match_the_file_name_exactly()
+    {
+        var library = new SceneLibrary(_folder.Content.Screens);
+
+        Assert.True(library.Exists("Good"));
+        Assert.False(library.Exists("good"));
+        Assert.False(library.Exists("GOOD"));
+        Assert.False(library.Exists(""));
+        Assert.False(library.Exists("../screens/Good"));
+        Assert.False(library.Exists("Go*"));
+        Assert.Equal(new[] { "Good" }, library.AllNames());
+    }
+}

@@ -1,0 +1,33 @@
+using Engine.Scenes;
+using Engine.UI;
+
+namespace Engine.Tests.Support.Components;
+
+/// <summary>A component with a designer field of every kind a screen file can set.</summary>
+public sealed class Designed : Component
+{
+    public string Title = "";
+    public int Count;
+    public float Ratio;
+    public double Exact;
+    public bool Flag;
+    public Color Tint;
+    public List<string> Words = new();
+    public string[] Letters = Array.Empty<string>();
+    public List<Picture> Pictures = new();
+    public Picture? Icon;
+    public GameObject? Target;
+    public Image? Panel;
+    public Text? Label;
+    public Button? Knob;
+    public RectTransform? Area;
+    public Clicker? Other;
+    public List<GameObject> Targets = new();
+    public GameObject? Nothing;
+    // Set only by the screen binder, which finds private fields by their declared names too.
+#pragma warning disable CS0649
+    private int optionel1;
+#pragma warning restore CS0649
+
+    public int Optionel1 => optionel1;
+}

@@ -1,0 +1,8 @@
+using Engine.Net;
+
+namespace Engine.Tests.Support;
+
+internal sealed class FixedReachability : IReachability
+{
+    public Reachability Current => Reachability.ViaLocalAreaNetwork;
+}
