@@ -23,7 +23,7 @@ public static class AppBoot
     {
         // The game settings are class-wide and must be in place before the first screen's components run.
         var problems = new List<string>();
-        if (!atad_gm.Load(ConfigFile(o.ContentRoot), problems))
+        if (!atad_gm.Load(ConfigFile(o), problems))
             throw new InvalidOperationException("the game configuration is not valid:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
         var content = new ContentPaths(o.ContentRoot);
         var device = new DeviceInfo

@@ -42,6 +42,14 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.Equal(line, Run(text).Line);
 
     [Fact]
+    public void A_configuration_the_app_refuses_fails_the_start_with_its_problems()
+    {
+        var r = Run("config Rx_di 12ab\nstart\nexpect scene Sample\n");
+        Assert.StartsWith("FAIL inline.scenario:2: start: expected the app to start, got InvalidOperationException: ", r.Line);
+        Assert.Contains("game.Rx_di: \"12ab\" is not a place number", r.Line);
+    }
+
+    [Fact]
     public void A_scenario_stops_at_its_first_failing_step()
     {
         var r = Run("start\nexpect scene Other\ngoto Nowhere\n");
