@@ -1,6 +1,7 @@
 using Engine.Hosts;
 using Engine.Logging;
 using Engine.Net;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -50,17 +51,29 @@ public static class AppProgram
         return problems.Count == 0 ? 0 : 1;
     }
 
+    private static (List<string> Problems, App.Config.BuildSettings Settings) Check(string contentRoot) =>
+        (AppChecker.Run(contentRoot), AppChecker.CheckConfig(contentRoot, new List<string>()));
+
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
-        var problems = AppChecker.Run(o.ContentRoot);
+        // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling
+        // what the first frame runs happen on workers while the main thread opens the window, which mostly
+        // waits on the display; the app itself starts on the main thread once the checks are done.
+        var checking = o.Headless ? Task.FromResult(Check(o.ContentRoot)) : Task.Run(() => Check(o.ContentRoot));
+        if (!o.Headless)
+        {
+            WindowLauncher.WarmUp();
+            if (!WindowLauncher.OpenEarly(o)) return Engine.Hosts.WindowHost.NoDisplayExitCode;
+        }
+        var (problems, settings) = checking.GetAwaiter().GetResult();
         if (problems.Count > 0)
         {
+            WindowLauncher.CloseEarly();
             foreach (var p in problems) Console.Error.WriteLine(p);
             Console.Error.WriteLine($"the app cannot start: {problems.Count} problem(s) in its configuration or screens");
             return 1;
         }
-        var settings = AppChecker.CheckConfig(o.ContentRoot, new List<string>());
         string dataDir = o.DataDir ?? Engine.Device.DataFolder.Default(AppBoot.DataFolderName);
         o.DataDir = dataDir;
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
@@ -73,10 +86,14 @@ public static class AppProgram
             Reachability = HttpFactory.Reachability(),
             Log = log,
             MainThread = queue,
+            // In the window, layout measures with the fonts that draw; they load once the window is open.
+            TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
         player.Boot(AppBoot.FirstScreenOf(player));
         if (!o.Headless) return WindowLauncher.Run(player, o);
+        if (o.ScreenshotPath != null)
+            Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
         var host = new HeadlessHost(player, new ManualClock());
         return host.Run(o.QuitAfterFrames);
     }

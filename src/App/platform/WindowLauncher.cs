@@ -1,13 +1,46 @@
+using System.Diagnostics;
 using Engine;
+using Engine.Hosts;
+using Engine.Logging;
+using Engine.Rendering;
 
 namespace App.Platform;
 
-/// <summary>Runs the app in its window.</summary>
+/// <summary>Runs the app in its window: --device, --quit-after-frames and --screenshot.</summary>
 public static class WindowLauncher
 {
+    /// <summary>The text measurer for a windowed run: real fonts from the content, loaded once the window exists.</summary>
+    public static ITextMeasurer CreateMeasurer(LaunchOptions o, ILog log) =>
+        new RaylibTextMeasurer(new FontCache(Path.Combine(o.ContentRoot, "fonts"), log));
+
+    /// <summary>Compiles the app's start-up code and the engine on a worker, so the first frame does not wait for the JIT.</summary>
+    public static void WarmUp() => Task.Run(() =>
+    {
+        JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Platform");
+        JitWarmup.Prepare(typeof(Player).Assembly, "Engine");
+    });
+
+    /// <summary>Opens the window before the player exists, shaped like the chosen device; false when there is no display.</summary>
+    public static bool OpenEarly(LaunchOptions o) => NativeWindow.Open(o.Device, new WindowHostOptions().PreferredHeight, "");
+
+    /// <summary>Closes a window opened early when the app cannot start after all.</summary>
+    public static void CloseEarly() => NativeWindow.Close();
+
     public static int Run(Player player, LaunchOptions o)
     {
-        Console.Error.WriteLine("the window host is not available in this build; use --headless");
-        return 1;
+        using var host = new WindowHost(player, new WindowHostOptions { Device = o.Device });
+        host.FirstFramePresented += PrintStartupMarker;
+        int code = host.Run(o.QuitAfterFrames);
+        if (!host.IsOpen) return code;
+        // The last frame, drawn again at the screen's exact size, whether the run ended by count, quit or close.
+        if (o.ScreenshotPath != null && !host.SaveFrame(o.ScreenshotPath) && code == 0) code = 1;
+        return code;
+    }
+
+    /// <summary>The line the start-up benchmark waits for; bench/BareWindow prints the same.</summary>
+    private static void PrintStartupMarker()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Console.WriteLine($"first frame presented: {ms:0} ms after process start");
     }
 }

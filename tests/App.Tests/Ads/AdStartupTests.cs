@@ -164,11 +164,10 @@ public class AdStartupTests
 
         run.H.Player.Scenes.LoadScene("Loading");
         run.H.Frames(1);
-        // The screen is loaded again: its copy of the manager exists until the end of the next frame.
-        Assert.Equal(2, run.H.Player.Scenes.LiveComponents.OfType<AllAds>().Count());
+        // The screen is loaded again at the end of that frame: its copy of the manager was created, sent its
+        // time request, and was removed with the load, before any frame of its own.
         Assert.Equal(requests + 1, run.H.Http.Requests.Count);
         Assert.Same(first, AllAds.Instance);
-        run.H.Frames(1);
         Assert.Same(first, Assert.Single(run.H.Player.Scenes.LiveComponents.OfType<AllAds>()));
         Assert.Single(run.H.Player.Scenes.PersistentRoots);
         Assert.DoesNotContain(run.H.Player.Scenes.ActiveScene!.Roots, r => r.Name == "AdsManager");

@@ -1,0 +1,43 @@
+using Raylib_cs;
+
+namespace Engine.Hosts;
+
+// Screenshots: the tree drawn again at the screen's exact size and read back from the texture.
+public sealed partial class WindowHost
+{
+    /// <summary>
+    /// Draws the current tree at the screen's exact pixel size into the off-screen texture and writes it to
+    /// <paramref name="path"/> (PNG by its extension), creating the folder. A failure is logged as one line
+    /// and returns false.
+    /// </summary>
+    public bool SaveFrame(string path)
+    {
+        if (!_open || !_hasTarget)
+        {
+            Player.Log.Line($"error: screenshot {path} not written: the window is not open");
+            return false;
+        }
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Player.Log.Line($"error: screenshot {path} not written: {e.Message}");
+            return false;
+        }
+        Raylib.BeginTextureMode(_target);
+        _renderer.Draw();
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render textures are stored bottom row first.
+        Raylib.ImageFlipVertical(ref image);
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok) Player.Log.Line($"error: screenshot {full} not written: the image could not be encoded or saved");
+        return ok;
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Engine.Hosts;
+
+// The mouse, the wheel, Escape and focus, fed to the player before its frame.
+public sealed partial class WindowHost
+{
+    private readonly bool _followFocus;
+    private bool _seenFocus;
+    private float _mouseX = float.NaN, _mouseY = float.NaN;
+
+    private void FeedInput()
+    {
+        var input = Player.Input;
+        if (_options.UserInput)
+        {
+            var m = Raylib.GetMousePosition();
+            var (x, y) = Fit.ToScreen(m.X, m.Y);
+            if (m.X != _mouseX || m.Y != _mouseY)
+            {
+                _mouseX = m.X;
+                _mouseY = m.Y;
+                input.PointerMove(x, y);
+            }
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(x, y);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(x, y);
+            float wheel = Raylib.GetMouseWheelMove();
+            // The wheel turned up (positive) brings the start of the content back into view.
+            if (wheel != 0) input.Scroll(-wheel);
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
+        }
+        Injected.ApplyNext(input);
+        if (_followFocus)
+        {
+            // Without a window manager (a bare X server) the window never gets focus; it counts as
+            // focused until it has had focus once.
+            bool focused = Raylib.IsWindowFocused();
+            if (focused) _seenFocus = true;
+            if (_seenFocus) Player.ReportFocus(focused);
+        }
+    }
+
+    /// <summary>Queues a tap at a screen point (pixels, y from the bottom): move and press in one frame, release in the next.</summary>
+    public void Tap(float x, float y) => Injected.Tap(x, y);
+}

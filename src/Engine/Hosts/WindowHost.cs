@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine.Device;
+using Engine.Rendering;
+using Engine.Timing;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Engine.Hosts;
+
+/// <summary>
+/// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
+/// first, sets the high-DPI, resizable and multisampling flags, opens a portrait window shaped like the
+/// screen, and only then creates textures and fonts. Each frame: the window's size is followed (when no
+/// device is simulated), mouse, wheel and Escape (the back key) are fed to the player in screen pixels
+/// with y from the bottom, then queued script events; focus changes are reported; the player runs its
+/// frame and draws it into a texture of the screen's exact size, which is drawn scaled into the window.
+/// The close button ends <see cref="Run"/> with 0, the app's quit with its exit code; Escape never closes.
+/// One window per process.
+/// </summary>
+public sealed partial class WindowHost : IHost, IDisposable
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    private static WindowHost? _openHost;
+
+    private readonly WindowHostOptions _options;
+    private readonly IClock _clock;
+    private readonly ManualClock? _virtual;
+    private readonly FontCache _fonts;
+    private readonly RaylibRenderer _renderer;
+    private readonly Action _render;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+    private bool _open;
+    private bool _firstFrame = true;
+    private int _fps = -1;
+    private bool _mipmapped;
+    private bool _saidNoTarget;
+
+    public WindowHost(Player player, WindowHostOptions? options = null)
+    {
+        Player = player;
+        _options = options ?? new WindowHostOptions();
+        _virtual = _options.VirtualClock;
+        _clock = _virtual ?? (IClock)new StopwatchClock();
+        // The player's measurer, when it measures with real fonts, shares its fonts with drawing.
+        _fonts = player.Layout.Measurer is RaylibTextMeasurer { Fonts: FontCache shared } ? shared : new FontCache(player.Content.Fonts, player.Log);
+        _renderer = new RaylibRenderer(player, _fonts);
+        _render = Render;
+        _followFocus = _options.FollowWindowFocus ?? _virtual == null;
+        if (_options.Device != null) player.Device.ApplyProfile(_options.Device);
+    }
+
+    public Player Player { get; }
+    public bool IsOpen => _open;
+    /// <summary>The close button was pressed.</summary>
+    public bool CloseRequested { get; private set; }
+    /// <summary>Frames drawn to the window so far.</summary>
+    public long FramesPresented { get; private set; }
+    /// <summary>Script events for the coming frames, fed through the same path as the mouse.</summary>
+    public InjectedInput Injected { get; } = new();
+    /// <summary>Raised right after the first frame has been handed to the display.</summary>
+    public event Action? FirstFramePresented;
+
+    /// <summary>Where the screen sits in the window now; maps window points to screen points and back.</summary>
+    public ScreenFit Fit => ScreenFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Player.Device.ScreenWidth, Player.Device.ScreenHeight);
+
+    /// <summary>
+    /// Opens the window, or adopts one opened early by <see cref="NativeWindow.Open"/>; false (after one line
+    /// on standard error) when there is no display or it fails.
+    /// </summary>
+    public bool Open()
+    {
+        if (_open) return true;
+        if (_openHost != null) throw new InvalidOperationException("one window per process: another window host is open");
+        var d = Player.Device;
+        string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
+        bool early = NativeWindow.IsOpen;
+        if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
+        if (early && title.Length > 0) Raylib.SetWindowTitle(title);
+        _open = true;
+        _openHost = this;
+        _renderer.Load();
+        SyncScreen();
+        return true;
+    }
+
+    public void RunFrame()
+    {
+        if (!_open && !Open()) throw new InvalidOperationException(DisplayCheck.NoDisplayLine);
+        double now;
+        if (_virtual != null)
+        {
+            // Like the headless host: the first frame at the clock's time, each later one a frame after.
+            if (!_firstFrame) _virtual.AdvanceFrames(1);
+            now = _virtual.Now;
+        }
+        else now = _clock.Now;
+        _firstFrame = false;
+        ApplyFrameRate();
+        SyncScreen();
+        _fonts.BeginFrame();
+        FeedInput();
+        Player.Frame(now, _render);
+        CloseRequested = Raylib.WindowShouldClose();
+    }
+
+    /// <summary>Runs <paramref name="n"/> frames, fewer if the app quits or the window is closed.</summary>
+    public void RunFrames(long n)
+    {
+        for (long i = 0; i < n && !Player.Application.HasQuit && !CloseRequested; i++) RunFrame();
+    }
+
+    public int Run(long? maxFrames = null)
+    {
+        if (!Open()) return NoDisplayExitCode;
+        long n = 0;
+        while (!Player.Application.HasQuit && !CloseRequested && (maxFrames == null || n < maxFrames))
+        {
+            RunFrame();
+            n++;
+        }
+        return Player.Application.HasQuit ? Player.Application.ExitCode : 0;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int want = _virtual != null ? 0 : Player.Application.TargetFrameRate > 0 ? Player.Application.TargetFrameRate : 60;
+        if (want == _fps) return;
+        _fps = want;
+        Raylib.SetTargetFPS(want);
+    }
+
+    /// <summary>Follows the window's size when no device is simulated, and keeps the screen texture at the screen's size.</summary>
+    private void SyncScreen()
+    {
+        var d = Player.Device;
+        if (_options.Device == null)
+        {
+            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            if (w > 0 && h > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
+            {
+                d.ScreenWidth = w;
+                d.ScreenHeight = h;
+                d.SafeArea = new RectF(0, 0, w, h);
+                d.HasNotch = false;
+            }
+        }
+        if (_hasTarget && _target.Texture.Width == d.ScreenWidth && _target.Texture.Height == d.ScreenHeight) return;
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(d.ScreenWidth, d.ScreenHeight);
+        _hasTarget = Raylib.IsRenderTextureValid(_target);
+        _mipmapped = false;
+        if (_hasTarget) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+    }
+
+    private void Render()
+    {
+        if (!_hasTarget)
+        {
+            // Without the screen texture nothing can be drawn, but the window must still answer its events.
+            if (!_saidNoTarget) Player.Log.Line($"error: no {Player.Device.ScreenWidth}x{Player.Device.ScreenHeight} screen texture could be made; nothing is drawn");
+            _saidNoTarget = true;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+            return;
+        }
+        Raylib.BeginTextureMode(_target);
+        _renderer.Draw();
+        Raylib.EndTextureMode();
+        var fit = Fit;
+        // Shrinking a 1080-pixel screen into a 500-pixel window needs mipmaps, or thin strokes break up.
+        bool mip = fit.Scale < 0.75f;
+        if (mip) Raylib.GenTextureMipmaps(ref _target.Texture);
+        if (mip != _mipmapped)
+        {
+            _mipmapped = mip;
+            Raylib.SetTextureFilter(_target.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        }
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.DestWidth, fit.DestHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        FramesPresented++;
+        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+    }
+
+    /// <summary>Releases textures and fonts, then closes the window.</summary>
+    public void Dispose()
+    {
+        if (!_open) return;
+        _renderer.Dispose();
+        _fonts.Dispose();
+        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
+        _hasTarget = false;
+        NativeWindow.Close();
+        _open = false;
+        _openHost = null;
+    }
+}

@@ -1,0 +1,32 @@
+using Engine.Device;
+using Engine.Timing;
+
+namespace Engine.Hosts;
+
+/// <summary>How a <see cref="WindowHost"/> runs: which screen, which clock, which input.</summary>
+public sealed class WindowHostOptions
+{
+    /// <summary>
+    /// A simulated device: the player's screen is its exact pixel size, drawn scaled (aspect kept, centred) into
+    /// the window. Null: the player's screen is the window's own drawable size and follows its resizing.
+    /// </summary>
+    public DeviceProfile? Device { get; init; }
+
+    /// <summary>
+    /// A virtual clock for scripted runs: each frame advances it by one frame (1/60 s at 60 frames per second;
+    /// the first frame runs at its current time) and frames are not paced. Null: real time, paced to the app's frame rate.
+    /// </summary>
+    public ManualClock? VirtualClock { get; init; }
+
+    /// <summary>Whether the mouse and keyboard reach the player; scripted runs may turn it off to stay reproducible.</summary>
+    public bool UserInput { get; init; } = true;
+
+    /// <summary>Whether the window's focus is reported to the player; null: on the real clock only.</summary>
+    public bool? FollowWindowFocus { get; init; }
+
+    /// <summary>Window height, in the desktop's pixels, before it is shrunk to fit the monitor.</summary>
+    public int PreferredHeight { get; init; } = 960;
+
+    /// <summary>Window title; the product name when empty.</summary>
+    public string Title { get; init; } = "";
+}

@@ -1,0 +1,147 @@
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Fonts loaded once per (file, pixel size) with <c>LoadFontEx</c> at the size they are drawn at, filtered
+/// bilinearly. Nothing loads before the window exists (the measurer falls back to an estimate then). A font
+/// missing from the content's fonts folder is taken from the system's DejaVu folder, else raylib's own font,
+/// with one line in the log. Sizes not used for a while are unloaded once more than <see cref="Capacity"/> are
+/// loaded (a window being resized asks for a new size every frame).
+/// </summary>
+public sealed class FontCache : IFontSource, IDisposable
+{
+    /// <summary>Where Debian's fonts-dejavu-core puts its files.</summary>
+    public const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu";
+    public const int Capacity = 48;
+
+    private readonly string _folder;
+    private readonly ILog? _log;
+    private readonly Dictionary<(string File, int Size), Entry> _fonts = new();
+    private readonly Dictionary<string, string?> _paths = new();
+    private readonly HashSet<string> _said = new();
+    private long _frame;
+
+    private sealed class Entry
+    {
+        public Font Font;
+        public bool Owned;
+        public int Version;
+        public long LastUsed;
+    }
+
+    public FontCache(string fontsFolder, ILog? log = null)
+    {
+        _folder = fontsFolder;
+        _log = log;
+    }
+
+    public GlyphSet Glyphs { get; } = new();
+    public int Epoch => Glyphs.Version;
+    public int Loaded => _fonts.Count;
+
+    /// <summary>The pixel size a font is loaded and drawn at for a requested size.</summary>
+    public static int PixelSize(float sizePx) => Math.Max(1, (int)MathF.Round(sizePx));
+
+    public bool TryGet(string file, int pixelSize, out Font font)
+    {
+        font = default;
+        if (!Raylib.IsWindowReady()) return false;
+        if (_fonts.TryGetValue((file, pixelSize), out var e))
+        {
+            if (e.Version != Glyphs.Version) Reload(file, pixelSize, e);
+            e.LastUsed = _frame;
+            font = e.Font;
+            return true;
+        }
+        e = new Entry { LastUsed = _frame };
+        Reload(file, pixelSize, e);
+        _fonts[(file, pixelSize)] = e;
+        font = e.Font;
+        return true;
+    }
+
+    /// <summary>Grows the character set with the text's characters; true when fonts will be reloaded.</summary>
+    public bool EnsureGlyphs(string text) => Glyphs.AddFrom(text);
+
+    /// <summary>Called by the host at the start of each frame: counts frames and unloads sizes unused the longest.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        while (_fonts.Count > Capacity)
+        {
+            (string, int) oldest = default;
+            long when = long.MaxValue;
+            foreach (var kv in _fonts)
+                if (kv.Value.LastUsed < when) { when = kv.Value.LastUsed; oldest = kv.Key; }
+            // Fonts used in this frame stay; the cap is a soft one.
+            if (when >= _frame - 1) break;
+            Unload(_fonts[oldest]);
+            _fonts.Remove(oldest);
+        }
+    }
+
+    private unsafe void Reload(string file, int size, Entry e)
+    {
+        Unload(e);
+        e.Version = Glyphs.Version;
+        string? path = PathOf(file);
+        if (path != null)
+        {
+            var glyphs = Glyphs.ToArray();
+            var f = Raylib.LoadFontEx(path, size, glyphs, glyphs.Length);
+            if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                e.Font = f;
+                e.Owned = true;
+                return;
+            }
+            Once(file + "#load", $"font {file} could not be loaded from {path}; drawing with the built-in font");
+        }
+        e.Font = Raylib.GetFontDefault();
+        e.Owned = false;
+    }
+
+    private string? PathOf(string file)
+    {
+        if (_paths.TryGetValue(file, out var p)) return p;
+        p = Path.Combine(_folder, file);
+        if (!File.Exists(p))
+        {
+            string system = Path.Combine(SystemFontFolder, Path.GetFileName(file));
+            if (File.Exists(system))
+            {
+                _log?.Line($"font {file} is not in {_folder}; using {system}");
+                p = system;
+            }
+            else
+            {
+                _log?.Line($"font {file} is not in {_folder}; drawing with the built-in font");
+                p = null;
+            }
+        }
+        _paths[file] = p;
+        return p;
+    }
+
+    private void Once(string key, string line)
+    {
+        if (_said.Add(key)) _log?.Line(line);
+    }
+
+    private static void Unload(Entry e)
+    {
+        if (e.Owned && Raylib.IsWindowReady()) Raylib.UnloadFont(e.Font);
+        e.Owned = false;
+        e.Font = default;
+    }
+
+    /// <summary>Unloads every font; call before the window closes.</summary>
+    public void Dispose()
+    {
+        foreach (var e in _fonts.Values) Unload(e);
+        _fonts.Clear();
+    }
+}

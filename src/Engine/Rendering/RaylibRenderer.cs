@@ -1,0 +1,145 @@
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.UI;
+using Raylib_cs;
+using Color = Engine.UI.Color;
+using Image = Engine.UI.Image;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// Draws the player's tree into the current render target, which is the player's screen at its exact
+/// pixel size. The screen is cleared with the active screen's first active camera's background, then drawn:
+/// the active screen's roots in file order, then objects kept across loads, then the open platform dialogs,
+/// last opened on top; within each tree parents before their children, inactive objects and all below them
+/// skipped. A simulated phone's notch and corners go over everything. Nothing here allocates once the
+/// caches hold what a screen needs.
+/// </summary>
+public sealed partial class RaylibRenderer : IDisposable
+{
+    // Blending alpha with (1, 1 - source alpha) keeps the target opaque where the screen was cleared opaque;
+    // the usual factors would leave a half-transparent picture in the texture and in screenshots.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly Player _player;
+    private readonly Layout _layout;
+    private readonly ILog _log;
+    private readonly FontCache _fonts;
+    private readonly TextLineCache _lines;
+    private readonly PictureCache _pictures;
+    private readonly RoundedShapes _shapes = new();
+    private readonly ScissorStack _scissor = new();
+    private readonly HashSet<Image> _hiddenBars = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Button> _buttons = new(8);
+    private readonly HashSet<string> _errors = new();
+    private int _targetH;
+    private float _scale;
+
+    public RaylibRenderer(Player player, FontCache fonts)
+    {
+        _player = player;
+        _layout = player.Layout;
+        _log = player.Log;
+        _fonts = fonts;
+        _lines = new TextLineCache(new RaylibTextMeasurer(fonts));
+        _pictures = new PictureCache(player.Content.Pictures, player.Log);
+    }
+
+    /// <summary>Whether rounded corners get the smooth shader (false: raylib's triangle fan).</summary>
+    public bool SmoothCorners => _shapes.HasShader;
+
+    /// <summary>Makes the GPU resources; call once the window exists.</summary>
+    public void Load() => _shapes.Load();
+
+    /// <summary>Draws the whole screen into the current target.</summary>
+    public void Draw()
+    {
+        var device = _player.Device;
+        _targetH = device.ScreenHeight;
+        _scale = _layout.Scale;
+        var screen = _layout.Screen;
+        _scissor.Reset();
+        _buttons.Clear();
+        Raylib.ClearBackground(RaylibColors.Opaque(Background()));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        try
+        {
+            var scenes = _player.Scenes;
+            if (scenes.ActiveScene is { } scene)
+                for (int i = 0; i < scene.Roots.Count; i++) DrawRoot(scene.Roots[i], screen);
+            var kept = scenes.PersistentRoots;
+            for (int i = 0; i < kept.Count; i++) DrawRoot(kept[i], screen);
+            var open = _player.Overlays.Open;
+            for (int i = 0; i < open.Count; i++) DrawRoot(open[i].Root, screen);
+            if (device.HasNotch) DrawDeviceFrame(device.ScreenWidth, device.ScreenHeight, device.SafeArea);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A fault in one frame's drawing must not end the app; say it once, not sixty times a second.
+            string line = $"error while drawing: {e.GetType().Name}: {e.Message}";
+            if (_errors.Add(line)) _log.Line(line);
+        }
+        finally
+        {
+            _scissor.Reset();
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private Color Background()
+    {
+        var scene = _player.Scenes.ActiveScene;
+        if (scene == null) return Color.Black;
+        for (int i = 0; i < scene.Roots.Count; i++)
+            if (FindCamera(scene.Roots[i]) is { } cam) return cam.backgroundColor;
+        return Color.Black;
+    }
+
+    private static Camera? FindCamera(GameObject o)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Camera != null) return o.Camera;
+        for (int i = 0; i < o.Children.Count; i++)
+            if (FindCamera(o.Children[i]) is { } c) return c;
+        return null;
+    }
+
+    private void DrawRoot(GameObject root, in RectF screen) => DrawObject(root, root.Rect.Resolve(screen, _scale));
+
+    private void DrawObject(GameObject o, in RectF rect)
+    {
+        if (!o.ActiveSelf) return;
+        bool pushed = false;
+        if (o.Button is { targetGraphic: { } target } b && !ReferenceEquals(target, o.Image))
+        {
+            _buttons.Add(b);
+            pushed = true;
+        }
+        if (o.Image != null) DrawImage(o.Image, rect);
+        if (o.Text != null) DrawText(o.Text, rect);
+        if (o.Scroll != null) DrawScrollChildren(o, o.Scroll, rect);
+        else
+            for (int i = 0; i < o.Children.Count; i++)
+            {
+                var c = o.Children[i];
+                DrawObject(c, c.Rect.Resolve(rect, _scale));
+            }
+        if (pushed) _buttons.RemoveAt(_buttons.Count - 1);
+    }
+
+    private Rectangle ToTarget(in RectF r) => new(r.X, _targetH - r.YMax, r.Width, r.Height);
+
+    private void DrawDeviceFrame(int w, int h, in RectF safe)
+    {
+        var black = new Raylib_cs.Color(0, 0, 0, 255);
+        if (NotchGeometry.Notch(w, h, safe, out var notch, out float radius)) _shapes.Fill(ToTarget(notch), radius, black);
+        _shapes.Corners(w, h, NotchGeometry.CornerRadius(w, h), black);
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _shapes.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+namespace Engine.Rendering;
+
+/// <summary>The window's size: the screen's portrait shape at a preferred height, shrunk to fit the monitor.</summary>
+public static class WindowSizing
+{
+    /// <summary>Share of the monitor's height the window may take.</summary>
+    public const float MonitorShare = 0.85f;
+
+    /// <summary>A window <paramref name="preferredHeight"/> tall with the screen's aspect ratio.</summary>
+    public static (int Width, int Height) Initial(int screenW, int screenH, int preferredHeight)
+    {
+        if (screenW <= 0 || screenH <= 0) return (preferredHeight * 9 / 16, preferredHeight);
+        return ((int)MathF.Round(preferredHeight * (float)screenW / screenH), preferredHeight);
+    }
+
+    /// <summary>The size shrunk, aspect kept, so it is at most <see cref="MonitorShare"/> of the monitor's height.</summary>
+    public static (int Width, int Height) FitMonitor(int width, int height, int monitorHeight)
+    {
+        if (monitorHeight <= 0 || height <= 0) return (width, height);
+        int max = (int)(monitorHeight * MonitorShare);
+        if (height <= max) return (width, height);
+        return ((int)MathF.Round(width * (float)max / height), max);
+    }
+}

@@ -1,0 +1,52 @@
+using Engine.Device;
+using Engine.Hosts;
+using Engine.Logging;
+using Engine.Net;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+
+namespace Engine.Tests.Hosts;
+
+/// <summary>A player on one screen written to a temporary content folder, run by the headless host.</summary>
+internal sealed class ScreenPlayer : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "screen-test-" + Guid.NewGuid().ToString("N"));
+
+    public ScreenPlayer(string screenJson, Func<string, Type?>? components = null)
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "screens"));
+        File.WriteAllText(Path.Combine(_root, "screens", "Test.json"), screenJson);
+        var clock = new ManualClock();
+        Player = new Player(new PlayerOptions
+        {
+            Device = new DeviceInfo(),
+            Content = new ContentPaths(_root),
+            ComponentTypes = components ?? (_ => null),
+            Prefs = new MemoryPreferences(),
+            Http = new FakeHttpClient(() => clock.Now),
+            Reachability = new Reachable(),
+            Log = Log,
+            MainThread = new MainThreadQueue(),
+        });
+        Player.Boot("Test");
+        Host = new HeadlessHost(Player, clock);
+    }
+
+    public MemoryLog Log { get; } = new();
+    public Player Player { get; }
+    public HeadlessHost Host { get; }
+
+    public GameObject Find(string path) => Player.Scenes.ActiveScene!.Find(path) ?? throw new InvalidOperationException("no " + path);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, true); }
+        catch (IOException) { }
+    }
+
+    private sealed class Reachable : IReachability
+    {
+        public Reachability Current => Reachability.ViaLocalAreaNetwork;
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Device;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+public class WindowSizingTests
+{
+    [Theory]
+    [InlineData("phone", 540, 960)]
+    [InlineData("phone-notch", 443, 960)]
+    [InlineData("tablet", 600, 960)]
+    public void Opens_at_the_preferred_height_in_the_device_shape(string device, int w, int h)
+    {
+        var p = DeviceProfile.Find(device)!;
+        Assert.Equal((w, h), WindowSizing.Initial(p.Width, p.Height, 960));
+    }
+
+    [Theory]
+    // width, height, monitor height, expected
+    [InlineData(540, 960, 2160, 540, 960)]    // a tall monitor: as asked
+    [InlineData(540, 960, 1024, 489, 870)]    // 1280x1024: 85 % of 1024
+    [InlineData(540, 960, 768, 367, 652)]
+    [InlineData(540, 960, 0, 540, 960)]       // monitor unknown: as asked
+    public void Shrinks_to_fit_the_monitor_keeping_the_shape(int w, int h, int monitor, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), WindowSizing.FitMonitor(w, h, monitor));
+    }
+}
