@@ -3,6 +3,7 @@ using Engine;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Net;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
@@ -80,6 +81,10 @@ public sealed class LiveApp : IDisposable
                 MainThread = mainThread,
                 Random = world.Random,
                 DeviceClock = new OffsetDeviceClock(world.ClockAtStart, () => clock.Now),
+                // In the window, layout measures with the fonts that draw, as in a user's windowed run.
+                TextMeasurer = session.Options.Window
+                    ? new RaylibTextMeasurer(new FontCache(Path.Combine(session.Options.ContentRoot, "fonts"), log))
+                    : new EstimatedTextMeasurer(),
             };
             var player = (Player)Invoke(entry, "Create", options, configFile, platform.Options(mainThread))!;
             platform.Attach(player);
