@@ -44,7 +44,7 @@ public sealed class ScenarioRunner
 
     private static List<string> Notes(ScenarioSession session)
     {
-        var notes = new List<string>(session.Notes);
+        var notes = new List<string>();
         if (session.SkippedScreenshots.Count > 0)
             notes.Add($"{session.Script.File}: screenshots skipped headless: {string.Join(", ", session.SkippedScreenshots)}");
         return notes;
@@ -64,7 +64,6 @@ public sealed class ScenarioRunner
             {
                 outcome = StepOutcome.Fail("the step to run", $"{e.GetType().Name}: {e.Message}");
             }
-            if (outcome.Note != null) session.Notes.Add($"{script.File}:{step.Line}: {outcome.Note}");
             if (!outcome.Passed)
                 return ScenarioResult.Fail(script.File, $"{script.File}:{step.Line}: {step.Text}: expected {outcome.Expected}, got {outcome.Got}", Notes(session));
         }

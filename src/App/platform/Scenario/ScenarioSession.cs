@@ -43,27 +43,24 @@ public sealed class ScenarioSession : IDisposable
     public int Starts { get; private set; }
     /// <summary>The app's current run; null before the first start and between a restart and the next start.</summary>
     public LiveApp? App { get; private set; }
-    /// <summary>Notes of passed steps, printed with the result.</summary>
-    public List<string> Notes { get; } = new();
     /// <summary>Names of the screenshots skipped because nothing is drawn headless.</summary>
     public List<string> SkippedScreenshots { get; } = new();
 
     public StepOutcome Start()
     {
         Starts++;
-        LiveApp app;
         try
         {
-            app = LiveApp.Create(this, MakeHost);
+            var app = LiveApp.Create(this, MakeHost);
+            App = app;
+            Hook(app);
+            Trace(0, "start", ("run", Starts));
+            app.Start();
         }
-        catch (Exception e) when (e is InvalidOperationException or IOException or BadImageFormatException or TypeLoadException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return StepOutcome.Fail("the app to start", $"{e.GetType().Name}: {e.Message}");
         }
-        App = app;
-        Hook(app);
-        Trace(0, "start", ("run", Starts));
-        app.Start();
         return StepOutcome.Pass;
     }
 
