@@ -38,7 +38,10 @@ public sealed class SceneBuilder
         var created = new List<(ComponentDoc doc, Component comp)>();
         foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
         var ctx = new BindContext(doc.File, scene, problems, screenExists);
+        // Every part exists before any reference to one is resolved, so a scroll view or a button may
+        // name images on its own children.
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
+        foreach (var (od, obj) in pending) BindPartReferences(ctx, od, obj);
         foreach (var (cd, comp) in created) BindFields(ctx, cd, comp);
         return scene;
 
@@ -119,18 +122,29 @@ public sealed class SceneBuilder
         }
         if (od.Scroll is { } sc)
         {
-            var s = obj.AddScroll();
+            obj.AddScroll();
             p.Keys(sc, "scroll", "content", "track", "handle");
-            if (sc.TryGetProperty("content", out var v)) s.content = Resolve(ctx, p.String(v, "scroll.content"), od.Place + ".scroll.content");
-            if (sc.TryGetProperty("track", out v)) s.track = PartOf<Image>(ctx, p.String(v, "scroll.track"), od.Place + ".scroll.track");
-            if (sc.TryGetProperty("handle", out v)) s.handle = PartOf<Image>(ctx, p.String(v, "scroll.handle"), od.Place + ".scroll.handle");
         }
         if (od.Button is { } btn)
         {
             var b = obj.AddButton();
             p.Keys(btn, "button", "target", "interactable", "onClick");
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
-            if (btn.TryGetProperty("target", out v)) b.targetGraphic = PartOf<Image>(ctx, p.String(v, "button.target"), od.Place + ".button.target");
+        }
+    }
+
+    private void BindPartReferences(BindContext ctx, ObjectDoc od, GameObject obj)
+    {
+        var p = new PartReader(ctx.File, od.Place, ctx.Problems);
+        if (od.Scroll is { } sc && obj.Scroll is { } s)
+        {
+            if (sc.TryGetProperty("content", out var v)) s.content = Resolve(ctx, p.String(v, "scroll.content"), od.Place + ".scroll.content");
+            if (sc.TryGetProperty("track", out v)) s.track = PartOf<Image>(ctx, p.String(v, "scroll.track"), od.Place + ".scroll.track");
+            if (sc.TryGetProperty("handle", out v)) s.handle = PartOf<Image>(ctx, p.String(v, "scroll.handle"), od.Place + ".scroll.handle");
+        }
+        if (od.Button is { } btn && obj.Button is { } b)
+        {
+            if (btn.TryGetProperty("target", out var v)) b.targetGraphic = PartOf<Image>(ctx, p.String(v, "button.target"), od.Place + ".button.target");
             else b.targetGraphic = obj.Image;
             if (obj.Image == null && b.targetGraphic == null) ctx.Add(od.Place + ".button", "a button needs an image on its object to be tapped");
             if (btn.TryGetProperty("onClick", out v))

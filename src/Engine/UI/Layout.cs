@@ -58,7 +58,8 @@ public sealed class Layout
             needed = MathF.Max(needed, TextLayout.Height(_lines.Count, size, t.lineSpacing));
         }
         sv.contentHeight = needed / Scale;
-        float maxOffset = MathF.Max(0, needed - viewport.Height) / Scale;
+        // Scrolled to the end, the content's last line sits at the viewport's bottom, whatever its top inset.
+        float maxOffset = MathF.Max(0, needed - (r.YMax - viewport.Y)) / Scale;
         sv.scrollOffset = Math.Clamp(sv.scrollOffset, 0, maxOffset);
         float top = r.YMax + sv.scrollOffset * Scale;
         return new RectF(r.X, top - needed, r.Width, needed);
