@@ -35,6 +35,7 @@ public static class AppBoot
             DataPath = Path.GetFullPath(o.DataDir ?? DataFolder.Default(DataFolderName)),
         };
         device.ApplyProfile(o.Device ?? DeviceProfile.Phone);
+        PackagedAssets.Folder = device.AssetsPath;
         Directory.CreateDirectory(device.DataPath);
         var player = new Player(new PlayerOptions
         {

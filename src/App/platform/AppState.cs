@@ -18,5 +18,8 @@ public static class AppState
         App.Ads.AllAds.ResetInstance();
 
         // guide/, launch/, social/, util/
+        Guide.RobloxGuideContoller.scenecounterRblx = 0;
+        Social.RateUsController.Instance = null;
+        PackagedAssets.Folder = "";
     }
 }

@@ -1,0 +1,86 @@
+using App.Ads;
+using App.Config;
+using App.Startup;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace App.Guide;
+
+/// <summary>
+/// The guide pager of "RobloxGuide0". A page change does not redraw in place: it moves the class-wide
+/// page index and loads the same screen again, whose fresh pager shows the page the index names.
+/// </summary>
+public sealed class RobloxGuideContoller : Component
+{
+    /// <summary>The text in a tip that stands for the game's title.</summary>
+    public const string TitlePlaceholder = "rblxgamename";
+
+    public Camera Maincam = null!;
+    public Image top_panel = null!;
+    public Image content_panel = null!;
+    public Image scroll_bar = null!;
+    public Image scroll_handler = null!;
+    public Image? option1;
+    public Image? option2;
+    private string GameName = atad_gm.Rx_g_name;
+    /// <summary>The screen after the last page.</summary>
+    [ScreenName] public string Final_scene_name = "";
+    public Button NextBtn = null!;
+    public Button PrevBtn = null!;
+    public Text tip = null!;
+    public Text ContentText = null!;
+    public Image GuideImage = null!;
+    /// <summary>Page texts; the number of pages is their number.</summary>
+    public string[] Tips = Array.Empty<string>();
+    /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>
+    public Picture[] GuideImages = Array.Empty<Picture>();
+
+    /// <summary>Zero-based index of the page to show; it belongs to the run, not to one screen.</summary>
+    public static int scenecounterRblx;
+
+    protected override void Start()
+    {
+        int i = scenecounterRblx;
+        Maincam.backgroundColor = Loading.UIBaseColor_Darker;
+        top_panel.color = Loading.UIBaseColor_Darker_2;
+        content_panel.color = Loading.UIBaseColor_Darker_2;
+        scroll_bar.color = Loading.UIBaseColor_Darker_2;
+        scroll_handler.color = Loading.UIBaseColor_Darker_2;
+        if (option1 != null) option1.color = Loading.UIBaseColor_Darker_2;
+        if (option2 != null) option2.color = Loading.UIBaseColor_Darker_2;
+        tip.text = GameName + "Tip " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        ContentText.text = WithTitle(Tips[i], GameName);
+        GuideImage.picture = GuideImages[i];
+        if (i == 0) PrevBtn.interactable = false;
+    }
+
+    protected override void Update()
+    {
+        if (Player.Device.IsAndroid && Player.Input.BackKeyDown) PrevButton();
+    }
+
+    /// <summary>The next page, or the final screen from the last page (without counting an ad interaction).</summary>
+    public void NextButton()
+    {
+        if (scenecounterRblx >= Tips.Length - 1)
+        {
+            Player.Scenes.LoadScene(Final_scene_name);
+            return;
+        }
+        scenecounterRblx++;
+        AllAds.Instance?.AdsInterAcitonTrigger();
+        Player.Scenes.LoadScene(Player.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>The previous page; nothing on the first.</summary>
+    public void PrevButton()
+    {
+        if (scenecounterRblx < 1) return;
+        AllAds.Instance?.AdsInterAcitonTrigger();
+        scenecounterRblx--;
+        Player.Scenes.LoadScene(Player.Scenes.ActiveSceneName);
+    }
+
+    /// <summary>The tip with every occurrence of the placeholder replaced by the title (exact, case-sensitive).</summary>
+    public static string WithTitle(string tipText, string title) => tipText.Replace(TitlePlaceholder, title, StringComparison.Ordinal);
+}

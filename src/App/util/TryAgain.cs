@@ -1,0 +1,9 @@
+using Engine.Scenes;
+
+namespace App.Util;
+
+/// <summary>The retry button of "NoInternet": it closes the app, which the user starts again once online.</summary>
+public sealed class TryAgain : Component
+{
+    public void TryAgainButton() => Player.Application.Quit(0);
+}
