@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using App.Screenshots;
+using App.Platform.Screenshots;
 using Engine.Device;
 using Engine.Hosts;
 

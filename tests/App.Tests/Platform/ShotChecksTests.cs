@@ -1,4 +1,4 @@
-using App.Screenshots;
+using App.Platform.Screenshots;
 using Engine.Rendering;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
 using App.Launch;
-using App.Screenshots;
+using App.Platform.Screenshots;
 using App.Tests.Support;
 using Engine.Device;
 

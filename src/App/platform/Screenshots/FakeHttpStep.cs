@@ -1,7 +1,7 @@
 using Engine.Net;
 using Engine.Services;
 
-namespace App.Screenshots;
+namespace App.Platform.Screenshots;
 
 /// <summary>Delivers the scripted client's answers at each frame boundary, as the real client's arrive.</summary>
 public sealed class FakeHttpStep(FakeHttpClient http) : IFrameBoundary

@@ -1,6 +1,6 @@
 using Standins.Intents;
 
-namespace App.Screenshots;
+namespace App.Platform.Screenshots;
 
 /// <summary>A clipboard of this run only; the desktop's own is left alone.</summary>
 public sealed class MemoryClipboard : IClipboard

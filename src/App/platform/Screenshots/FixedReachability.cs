@@ -1,6 +1,6 @@
 using Engine.Net;
 
-namespace App.Screenshots;
+namespace App.Platform.Screenshots;
 
 /// <summary>A device that is always online, so no screen shows the network-error panel.</summary>
 public sealed class FixedReachability : IReachability

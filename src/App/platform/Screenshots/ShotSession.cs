@@ -15,7 +15,7 @@ using Standins.Ads;
 using Standins.Intents;
 using Standins.Push;
 
-namespace App.Screenshots;
+namespace App.Platform.Screenshots;
 
 /// <summary>
 /// One run of the app in the window on one simulated device, with scripted services and a virtual clock,
