@@ -1,14 +1,60 @@
 using System.Diagnostics;
+using System.Globalization;
+using Bench.Shared;
 using Raylib_cs;
 
-// The baseline for the start-up benchmark: the least a Raylib-cs program does to put one frame on screen,
-// with the same window flags and size as the app, and the same marker line.
+// The baseline for the window benchmarks: the least a Raylib-cs program does to put frames on screen, with
+// the same window flags and size as the app. No flags: one cleared frame and the start-up marker line.
+// --frames N: N cleared frames unpaced, then the peak resident memory. --idle S: cleared frames at the
+// 60-frame cap for S seconds, then the CPU they used.
+long frames = 1;
+double idle = 0;
+if (args.Length == 2 && args[0] == "--frames" && long.TryParse(args[1], out long n) && n > 0) frames = n;
+else if (args.Length == 2 && args[0] == "--idle" && double.TryParse(args[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0) idle = s;
+else if (args.Length > 0)
+{
+    Console.Error.WriteLine("Usage: BareWindow [--frames N | --idle SECONDS]");
+    return 2;
+}
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
 Raylib.InitWindow(540, 960, "bare window");
-Raylib.BeginDrawing();
-Raylib.ClearBackground(Color.DarkBlue);
-Raylib.EndDrawing();
-double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-Console.WriteLine($"first frame presented: {ms:0} ms after process start");
+if (args.Length == 0)
+{
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.DarkBlue);
+    Raylib.EndDrawing();
+    double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+    Console.WriteLine($"first frame presented: {ms:0} ms after process start");
+}
+else if (idle > 0)
+{
+    Raylib.SetTargetFPS(60);
+    var (u0, s0) = ProcStats.CpuSeconds();
+    var sw = Stopwatch.StartNew();
+    long count = 0;
+    while (sw.Elapsed.TotalSeconds < idle)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.EndDrawing();
+        count++;
+    }
+    double wall = sw.Elapsed.TotalSeconds;
+    var (u1, s1) = ProcStats.CpuSeconds();
+    Console.WriteLine(FormattableString.Invariant($"bare window: user {u1 - u0:0.00} s + sys {s1 - s0:0.00} s over {wall:0.0} s = {100 * (u1 - u0 + s1 - s0) / wall:0.0} % of one core; {count / wall:0.0} frames per second"));
+}
+else
+{
+    for (long i = 0; i < frames; i++)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.EndDrawing();
+    }
+    Console.WriteLine($"frames: {frames}");
+    Console.WriteLine($"peak resident memory: {ProcStats.Mb(ProcStats.PeakResidentKb())} (VmHWM)");
+    Console.WriteLine("resident now, by mapping:" + Environment.NewLine + ProcStats.Breakdown());
+}
 Raylib.CloseWindow();
+return 0;

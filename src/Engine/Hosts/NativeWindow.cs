@@ -14,7 +14,9 @@ public static class NativeWindow
 
     /// <summary>
     /// Opens a portrait window shaped like <paramref name="shape"/> (the phone when null), <paramref name="preferredHeight"/>
-    /// tall or less to fit the monitor, with the high-DPI, resizable and multisampling flags set first.
+    /// tall or less to fit the monitor, with the high-DPI and resizable flags set first. No multisampling: all
+    /// drawing goes into a texture without it, and the window only shows that texture on an axis-aligned
+    /// quad; with a software GL driver a 4x window would cost about 30 MB and more than a core at 60 frames.
     /// False, after one line on standard error, when there is no display or the window does not open.
     /// </summary>
     public static bool Open(DeviceProfile? shape, int preferredHeight, string title)
@@ -28,7 +30,7 @@ public static class NativeWindow
         var s = shape ?? DeviceProfile.Phone;
         var (w, h) = WindowSizing.Initial(s.Width, s.Height, preferredHeight);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(w, h, title.Length > 0 ? title : "App");
         if (!Raylib.IsWindowReady())
         {

@@ -35,6 +35,9 @@ public sealed partial class WindowHost
         Raylib.BeginTextureMode(_target);
         _renderer.Draw();
         Raylib.EndTextureMode();
+        // The texture now holds the tree as it is; the window's copy of it needs its mipmaps made again.
+        _targetDrawn = true;
+        _mipsCurrent = false;
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         // Render textures are stored bottom row first.
         Raylib.ImageFlipVertical(ref image);

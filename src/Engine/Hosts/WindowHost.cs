@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Device;
 using Engine.Rendering;
@@ -9,11 +10,12 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
-/// first, sets the high-DPI, resizable and multisampling flags, opens a portrait window shaped like the
+/// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
 /// screen, and only then creates textures and fonts. Each frame: the window's size is followed (when no
 /// device is simulated), mouse, wheel and Escape (the back key) are fed to the player in screen pixels
 /// with y from the bottom, then queued script events; focus changes are reported; the player runs its
-/// frame and draws it into a texture of the screen's exact size, which is drawn scaled into the window.
+/// frame and draws it into a texture of the screen's exact size (left as it is when the frame would draw
+/// it unchanged), which is drawn scaled into the window; on the real clock the host sleeps out each frame.
 /// The close button ends <see cref="Run"/> with 0, the app's quit with its exit code; Escape never closes.
 /// One window per process.
 /// </summary>
@@ -35,7 +37,10 @@ public sealed partial class WindowHost : IHost, IDisposable
     private bool _open;
     private bool _firstFrame = true;
     private int _fps = -1;
+    private long _nextFrameAt;
     private bool _mipmapped;
+    private bool _targetDrawn;
+    private bool _mipsCurrent;
     private bool _saidNoTarget;
 
     public WindowHost(Player player, WindowHostOptions? options = null)
@@ -58,6 +63,8 @@ public sealed partial class WindowHost : IHost, IDisposable
     public bool CloseRequested { get; private set; }
     /// <summary>Frames drawn to the window so far.</summary>
     public long FramesPresented { get; private set; }
+    /// <summary>Frames whose screen texture was drawn anew; the others would have drawn it exactly as it was, and showed it again.</summary>
+    public long FramesRendered { get; private set; }
     /// <summary>Script events for the coming frames, fed through the same path as the mouse.</summary>
     public InjectedInput Injected { get; } = new();
     /// <summary>Raised right after the first frame has been handed to the display.</summary>
@@ -104,6 +111,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         FeedInput();
         Player.Frame(now, _render);
         CloseRequested = Raylib.WindowShouldClose();
+        WaitForNextFrame();
     }
 
     /// <summary>Runs <paramref name="n"/> frames, fewer if the app quits or the window is closed.</summary>
@@ -129,7 +137,21 @@ public sealed partial class WindowHost : IHost, IDisposable
         int want = _virtual != null ? 0 : Player.Application.TargetFrameRate > 0 ? Player.Application.TargetFrameRate : 60;
         if (want == _fps) return;
         _fps = want;
-        Raylib.SetTargetFPS(want);
+        _nextFrameAt = 0;
+        // The host paces frames itself: raylib's cap spends the last part of every wait spinning.
+        Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>Sleeps until the next frame is due at the frame rate; a frame late by more than a whole frame starts the count again.</summary>
+    private void WaitForNextFrame()
+    {
+        if (_fps <= 0) return;
+        long period = Stopwatch.Frequency / _fps;
+        long now = Stopwatch.GetTimestamp();
+        if (_nextFrameAt == 0 || now - _nextFrameAt > period) _nextFrameAt = now;
+        _nextFrameAt += period;
+        long wait = _nextFrameAt - now;
+        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 
     /// <summary>Follows the window's size when no device is simulated, and keeps the screen texture at the screen's size.</summary>
@@ -152,6 +174,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _target = Raylib.LoadRenderTexture(d.ScreenWidth, d.ScreenHeight);
         _hasTarget = Raylib.IsRenderTextureValid(_target);
         _mipmapped = false;
+        _targetDrawn = false;
         if (_hasTarget) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
@@ -167,22 +190,40 @@ public sealed partial class WindowHost : IHost, IDisposable
             Raylib.EndDrawing();
             return;
         }
-        Raylib.BeginTextureMode(_target);
-        _renderer.Draw();
-        Raylib.EndTextureMode();
+        // A frame that would draw exactly what the texture holds leaves it, and its mipmaps, as they are:
+        // with a software GL driver drawing the screen is most of an idle frame's cost.
+        if (_renderer.Record() || !_targetDrawn)
+        {
+            Raylib.BeginTextureMode(_target);
+            _renderer.DrawRecorded();
+            Raylib.EndTextureMode();
+            _targetDrawn = true;
+            _mipsCurrent = false;
+            FramesRendered++;
+        }
         var fit = Fit;
         // Shrinking a 1080-pixel screen into a 500-pixel window needs mipmaps, or thin strokes break up.
         bool mip = fit.Scale < 0.75f;
-        if (mip) Raylib.GenTextureMipmaps(ref _target.Texture);
+        if (mip && !_mipsCurrent)
+        {
+            Raylib.GenTextureMipmaps(ref _target.Texture);
+            _mipsCurrent = true;
+        }
         if (mip != _mipmapped)
         {
             _mipmapped = mip;
             Raylib.SetTextureFilter(_target.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
+        // The screen texture is opaque, so it is copied without blending, and the window is cleared only
+        // where it leaves bars: with a software GL driver either would cost as much as the copy itself.
+        if (!fit.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
         var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.DestWidth, fit.DestHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();

@@ -40,6 +40,8 @@ public sealed class FontCache : IFontSource, IDisposable
     public GlyphSet Glyphs { get; } = new();
     public int Epoch => Glyphs.Version;
     public int Loaded => _fonts.Count;
+    /// <summary>Bumped whenever a font's texture is made or released, so drawing recorded before can tell.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>The pixel size a font is loaded and drawn at for a requested size.</summary>
     public static int PixelSize(float sizePx) => Math.Max(1, (int)MathF.Round(sizePx));
@@ -79,12 +81,14 @@ public sealed class FontCache : IFontSource, IDisposable
             if (when >= _frame - 1) break;
             Unload(_fonts[oldest]);
             _fonts.Remove(oldest);
+            Generation++;
         }
     }
 
     private unsafe void Reload(string file, int size, Entry e)
     {
         Unload(e);
+        Generation++;
         e.Version = Glyphs.Version;
         string? path = PathOf(file);
         if (path != null)
@@ -143,5 +147,6 @@ public sealed class FontCache : IFontSource, IDisposable
     {
         foreach (var e in _fonts.Values) Unload(e);
         _fonts.Clear();
+        Generation++;
     }
 }

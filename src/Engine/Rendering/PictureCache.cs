@@ -4,15 +4,23 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Pictures loaded once per file from the content's pictures folder, with mipmaps and trilinear filtering
-/// since they are mostly drawn smaller than they are. A file that is missing or unreadable is logged once
-/// and drawn as a magenta placeholder.
+/// Pictures loaded once per file from the content's pictures folder, kept no bigger than they are drawn
+/// (halved as often as <see cref="PictureReduction"/> allows, loaded again finer if drawn bigger later), with
+/// mipmaps and trilinear filtering. A file that is missing or unreadable is logged once and drawn as a
+/// magenta placeholder.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
     private readonly string _folder;
     private readonly ILog _log;
-    private readonly Dictionary<string, Texture2D?> _textures = new();
+    private readonly Dictionary<string, Entry?> _entries = new();
+
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public int Width, Height;
+        public int Halvings;
+    }
 
     public PictureCache(string picturesFolder, ILog log)
     {
@@ -20,41 +28,76 @@ public sealed class PictureCache : IDisposable
         _log = log;
     }
 
-    /// <summary>The picture's texture, or false when it cannot be had (draw the placeholder).</summary>
-    public bool TryGet(string fileName, out Texture2D texture)
+    /// <summary>Textures loaded again finer because a picture came to be drawn bigger; tells tests and benchmarks apart.</summary>
+    public int Reloads { get; private set; }
+
+    /// <summary>Bumped whenever a texture is made or released, so drawing recorded before can tell.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>
+    /// The picture's texture for drawing into <paramref name="drawWidth"/>×<paramref name="drawHeight"/> pixels,
+    /// and the picture's own size (the texture may be smaller); false when it cannot be had (draw the placeholder).
+    /// </summary>
+    public bool TryGet(string fileName, float drawWidth, float drawHeight, bool preserveAspect, out Texture2D texture, out int width, out int height)
     {
-        if (!_textures.TryGetValue(fileName, out var t))
+        if (!_entries.TryGetValue(fileName, out var e))
         {
-            t = Load(fileName);
-            _textures[fileName] = t;
+            e = Load(fileName, drawWidth, drawHeight, preserveAspect, null);
+            _entries[fileName] = e;
         }
-        texture = t ?? default;
-        return t.HasValue;
+        else if (e != null && PictureReduction.Halvings(e.Width, e.Height, drawWidth, drawHeight, preserveAspect) < e.Halvings)
+        {
+            // Only ever finer: a picture drawn at two sizes settles on the bigger one instead of reloading each frame.
+            var finer = Load(fileName, drawWidth, drawHeight, preserveAspect, e);
+            if (finer != null)
+            {
+                Raylib.UnloadTexture(e.Texture);
+                _entries[fileName] = e = finer;
+                Reloads++;
+            }
+        }
+        texture = e?.Texture ?? default;
+        width = e?.Width ?? 0;
+        height = e?.Height ?? 0;
+        return e != null;
     }
 
-    private Texture2D? Load(string fileName)
+    private Entry? Load(string fileName, float drawWidth, float drawHeight, bool preserveAspect, Entry? coarser)
     {
         string path = Path.Combine(_folder, fileName);
         if (!File.Exists(path))
         {
-            _log.Line($"picture {fileName} is not in {_folder}; drawing a placeholder");
+            if (coarser == null) _log.Line($"picture {fileName} is not in {_folder}; drawing a placeholder");
             return null;
         }
-        var tex = Raylib.LoadTexture(path);
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image))
+        {
+            if (coarser == null) _log.Line($"picture {fileName} could not be read; drawing a placeholder");
+            return null;
+        }
+        var e = new Entry { Width = image.Width, Height = image.Height };
+        e.Halvings = PictureReduction.Halvings(e.Width, e.Height, drawWidth, drawHeight, preserveAspect);
+        if (e.Halvings > 0) Raylib.ImageResize(ref image, e.Width >> e.Halvings, e.Height >> e.Halvings);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(tex))
         {
-            _log.Line($"picture {fileName} could not be read; drawing a placeholder");
+            if (coarser == null) _log.Line($"picture {fileName} could not be read; drawing a placeholder");
             return null;
         }
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        return tex;
+        e.Texture = tex;
+        Generation++;
+        return e;
     }
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values)
-            if (t.HasValue) Raylib.UnloadTexture(t.Value);
-        _textures.Clear();
+        foreach (var e in _entries.Values)
+            if (e != null) Raylib.UnloadTexture(e.Texture);
+        _entries.Clear();
+        Generation++;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.Scenes;
 using Engine.UI;
 using Raylib_cs;
@@ -20,16 +19,17 @@ public sealed partial class RaylibRenderer
         float radius = img.cornerRadius * _scale;
         if (img.picture == null)
         {
-            _shapes.Fill(r, radius, RaylibColors.ToRaylib(c));
+            _list.Fill(r, radius, RaylibColors.ToRaylib(c));
             return;
         }
-        if (!_pictures.TryGet(img.picture.FileName, out var tex))
+        if (!_pictures.TryGet(img.picture.FileName, r.Width, r.Height, img.preserveAspect, out var tex, out int picW, out int picH))
         {
-            _shapes.Fill(r, radius, RaylibColors.Placeholder);
+            _list.Fill(r, radius, RaylibColors.Placeholder);
             return;
         }
-        var dest = img.preserveAspect ? FitAspect(r, tex.Width, tex.Height) : r;
-        _shapes.Picture(tex, dest, radius, RaylibColors.ToRaylib(c));
+        // Fitted by the picture's own size: its texture may be a halved copy.
+        var dest = img.preserveAspect ? FitAspect(r, picW, picH) : r;
+        _list.Picture(tex, dest, radius, RaylibColors.ToRaylib(c));
     }
 
     /// <summary>The button whose tinted image this is: its own object's, or one of the objects above it.</summary>
@@ -49,7 +49,7 @@ public sealed partial class RaylibRenderer
         return new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
     }
 
-    private unsafe void DrawText(Text t, in RectF rect)
+    private void DrawText(Text t, in RectF rect)
     {
         if (string.IsNullOrEmpty(t.text) || t.color.A <= 0) return;
         // Glyphs are rasterised at a whole pixel size; line heights follow the exact size, as the layout does,
@@ -72,22 +72,19 @@ public sealed partial class RaylibRenderer
         if (clip) _scissor.Push(rect.X, top, rect.Width, rect.Height);
         _scissor.Visible(out float visTop, out float visBottom, _targetH);
         var color = RaylibColors.ToRaylib(t.color);
-        fixed (byte* p = lines.Utf8)
+        for (int i = 0; i < lines.Count; i++)
         {
-            for (int i = 0; i < lines.Count; i++)
+            float y = y0 + i * lineH;
+            // Lines scrolled out of sight cost nothing but this test.
+            if (y > visBottom || y + lineH < visTop) continue;
+            float w = lines.Width(i);
+            float x = t.alignment switch
             {
-                float y = y0 + i * lineH;
-                // Lines scrolled out of sight cost nothing but this test.
-                if (y > visBottom || y + lineH < visTop) continue;
-                float w = lines.Width(i);
-                float x = t.alignment switch
-                {
-                    HorizontalAlign.Center => rect.X + (rect.Width - w) / 2,
-                    HorizontalAlign.Right => rect.XMax - w,
-                    _ => rect.X,
-                };
-                Raylib.DrawTextEx(font, (sbyte*)(p + lines.Utf8Offset(i)), new Vector2(MathF.Round(x), MathF.Round(y)), px, 0, color);
-            }
+                HorizontalAlign.Center => rect.X + (rect.Width - w) / 2,
+                HorizontalAlign.Right => rect.XMax - w,
+                _ => rect.X,
+            };
+            _list.Text(lines, lines.Utf8Offset(i), font, MathF.Round(x), MathF.Round(y), px, color);
         }
         if (clip) _scissor.Pop();
     }

@@ -12,8 +12,10 @@ namespace Engine.Rendering;
 /// pixel size. The screen is cleared with the active screen's first active camera's background, then drawn:
 /// the active screen's roots in file order, then objects kept across loads, then the open platform dialogs,
 /// last opened on top; within each tree parents before their children, inactive objects and all below them
-/// skipped. A simulated phone's notch and corners go over everything. Nothing here allocates once the
-/// caches hold what a screen needs.
+/// skipped. A simulated phone's notch and corners go over everything. Drawing is recorded first
+/// (<see cref="Record"/>) and reaches the GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep
+/// its screen texture when a frame would draw it exactly as it is. Nothing here allocates once the caches
+/// hold what a screen needs.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
@@ -29,6 +31,9 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly PictureCache _pictures;
     private readonly RoundedShapes _shapes = new();
     private readonly ScissorStack _scissor = new();
+    private DrawList _list = new();
+    private DrawList _drawn = new();
+    private bool _hasDrawn;
     private readonly HashSet<Image> _hiddenBars = new(ReferenceEqualityComparer.Instance);
     private readonly List<Button> _buttons = new(8);
     private readonly HashSet<string> _errors = new();
@@ -54,15 +59,25 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Draws the whole screen into the current target.</summary>
     public void Draw()
     {
+        Record();
+        DrawRecorded();
+    }
+
+    /// <summary>
+    /// Records the whole screen's drawing (loading the pictures and fonts it needs); true when it differs from
+    /// what was last drawn, or nothing was drawn yet.
+    /// </summary>
+    public bool Record()
+    {
         var device = _player.Device;
         _targetH = device.ScreenHeight;
         _scale = _layout.Scale;
         var screen = _layout.Screen;
+        _list.Clear();
+        _scissor.Output = _list;
         _scissor.Reset();
         _buttons.Clear();
-        Raylib.ClearBackground(RaylibColors.Opaque(Background()));
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _list.ClearTarget(RaylibColors.Opaque(Background()));
         try
         {
             var scenes = _player.Scenes;
@@ -83,8 +98,27 @@ public sealed partial class RaylibRenderer : IDisposable
         finally
         {
             _scissor.Reset();
+        }
+        // Both counts only grow, so their sum names the caches' state.
+        _list.ResourceGeneration = _fonts.Generation + _pictures.Generation;
+        return !_hasDrawn || !_list.SameAs(_drawn);
+    }
+
+    /// <summary>Draws what <see cref="Record"/> recorded into the current target.</summary>
+    public void DrawRecorded()
+    {
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        try
+        {
+            Replay(_list);
+        }
+        finally
+        {
             Raylib.EndBlendMode();
         }
+        (_drawn, _list) = (_list, _drawn);
+        _hasDrawn = true;
     }
 
     private Color Background()
@@ -133,8 +167,8 @@ public sealed partial class RaylibRenderer : IDisposable
     private void DrawDeviceFrame(int w, int h, in RectF safe)
     {
         var black = new Raylib_cs.Color(0, 0, 0, 255);
-        if (NotchGeometry.Notch(w, h, safe, out var notch, out float radius)) _shapes.Fill(ToTarget(notch), radius, black);
-        _shapes.Corners(w, h, NotchGeometry.CornerRadius(w, h), black);
+        if (NotchGeometry.Notch(w, h, safe, out var notch, out float radius)) _list.Fill(ToTarget(notch), radius, black);
+        _list.Corners(w, h, NotchGeometry.CornerRadius(w, h), black);
     }
 
     public void Dispose()

@@ -2,12 +2,18 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Nested clipping: each pushed rectangle (target pixels, y down) is cut to the ones below it.</summary>
+/// <summary>
+/// Nested clipping: each pushed rectangle (target pixels, y down) is cut to the ones below it; the clip in
+/// force is recorded into <see cref="Output"/> whenever it changes.
+/// </summary>
 internal sealed class ScissorStack
 {
     private readonly List<Rectangle> _stack = new(8);
 
     public int Depth => _stack.Count;
+
+    /// <summary>The list the clips are recorded into.</summary>
+    public DrawList Output { get; set; } = new();
 
     public void Push(float x, float y, float w, float h)
     {
@@ -29,13 +35,13 @@ internal sealed class ScissorStack
     {
         _stack.RemoveAt(_stack.Count - 1);
         if (_stack.Count > 0) Apply(_stack[^1]);
-        else Raylib.EndScissorMode();
+        else Output.EndClip();
     }
 
     /// <summary>Drops every clip (the start of a frame, or after an error half-way through one).</summary>
     public void Reset()
     {
-        if (_stack.Count > 0) Raylib.EndScissorMode();
+        if (_stack.Count > 0) Output.EndClip();
         _stack.Clear();
     }
 
@@ -48,10 +54,10 @@ internal sealed class ScissorStack
         bottom = r.Y + r.Height;
     }
 
-    private static void Apply(in Rectangle r)
+    private void Apply(in Rectangle r)
     {
         int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
         int x1 = (int)MathF.Ceiling(r.X + r.Width), y1 = (int)MathF.Ceiling(r.Y + r.Height);
-        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        Output.Clip(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }

@@ -18,6 +18,13 @@ public readonly record struct ScreenFit(float Scale, float OffsetX, float Offset
     public float DestWidth => ScreenWidth * Scale;
     public float DestHeight => ScreenHeight * Scale;
 
+    /// <summary>Whether the picture covers the whole <paramref name="windowW"/>×<paramref name="windowH"/> window, leaving no bars to clear.</summary>
+    public bool Covers(float windowW, float windowH)
+    {
+        const float Slack = 1e-3f;
+        return OffsetX <= Slack && OffsetY <= Slack && OffsetX + DestWidth >= windowW - Slack && OffsetY + DestHeight >= windowH - Slack;
+    }
+
     /// <summary>A window point as a screen point (y from the bottom); points outside the picture map outside the screen.</summary>
     public (float X, float Y) ToScreen(float windowX, float windowY) =>
         ((windowX - OffsetX) / Scale, ScreenHeight - (windowY - OffsetY) / Scale);

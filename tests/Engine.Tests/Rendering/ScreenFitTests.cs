@@ -21,6 +21,15 @@ public class ScreenFitTests
     }
 
     [Theory]
+    [InlineData(540, 960, 1080, 1920, true)]    // same shape
+    [InlineData(1080, 1920, 1080, 1920, true)]  // the window is the screen
+    [InlineData(700, 960, 1080, 1920, false)]   // bars left and right
+    [InlineData(540, 1200, 1080, 1920, false)]  // bars above and below
+    [InlineData(489, 870, 1080, 1920, false)]   // nearly the shape: bars a fraction of a pixel wide still show
+    public void Covers_the_window_only_without_bars(float ww, float wh, int sw, int sh, bool covers) =>
+        Assert.Equal(covers, ScreenFit.Compute(ww, wh, sw, sh).Covers(ww, wh));
+
+    [Theory]
     // window point -> screen point (y from the bottom), in a 700x960 window showing 1080x1920
     [InlineData(80, 0, 0, 1920)]        // the picture's top-left corner is the screen's top-left
     [InlineData(620, 960, 1080, 0)]     // bottom-right corner

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using Bench.Shared;
+
+namespace App.Bench.Window;
+
+/// <summary>
+/// CPU used by the window (user and system time of every thread of the process, the software GL driver's
+/// included) while a screen sits idle on the real clock at the app's 60-frame cap.
+/// </summary>
+public static class IdleCpu
+{
+    public static int Run(WindowApp w, double seconds)
+    {
+        var d = w.Driver;
+        d.EnterGuide();
+        d.Frames(60);
+        Measure(w, "guide, page 1", seconds);
+        w.GuideToFinal();
+        d.Frames(60);
+        Measure(w, "final screen", seconds);
+        return 0;
+    }
+
+    public static void Measure(WindowApp w, string screen, double seconds)
+    {
+        var (u0, s0) = ProcStats.CpuSeconds();
+        long frames0 = w.Host.FramesPresented;
+        var sw = Stopwatch.StartNew();
+        while (sw.Elapsed.TotalSeconds < seconds) w.Host.RunFrame();
+        double wall = sw.Elapsed.TotalSeconds;
+        var (u1, s1) = ProcStats.CpuSeconds();
+        long frames = w.Host.FramesPresented - frames0;
+        Console.WriteLine(Line(screen, u1 - u0, s1 - s0, wall, frames));
+    }
+
+    public static string Line(string what, double user, double sys, double wall, long frames) =>
+        FormattableString.Invariant($"{what}: user {user:0.00} s + sys {sys:0.00} s over {wall:0.0} s = {100 * (user + sys) / wall:0.0} % of one core; {frames / wall:0.0} frames per second");
+}
