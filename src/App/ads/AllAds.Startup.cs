@@ -56,7 +56,10 @@ public sealed partial class AllAds
     internal static bool TryReadDay(string body, out int day)
     {
         day = 0;
-        return body.Length >= 10 && int.TryParse(body.AsSpan(8, 2), DayStyle, CultureInfo.InvariantCulture, out day);
+        if (body.Length < 10) return false;
+        var digits = body.AsSpan(8, 2);
+        // The number parser also lets NUL characters trail the digits; they are neither digits nor white space.
+        return !digits.Contains('\0') && int.TryParse(digits, DayStyle, CultureInfo.InvariantCulture, out day);
     }
 
     private int DeviceDayOfMonth() => Player.DeviceClock.UtcNow.Day;

@@ -16,11 +16,14 @@ public static class AppBoot
 
     public static string ConfigFile(string contentRoot) => Path.Combine(contentRoot, "config", "build.json");
 
+    /// <summary>The configuration file a run reads: the one given, or the content's own.</summary>
+    public static string ConfigFile(LaunchOptions o) => o.ConfigFile ?? ConfigFile(o.ContentRoot);
+
     public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
     {
         // The game settings are class-wide and must be in place before the first screen's components run.
         var problems = new List<string>();
-        if (!atad_gm.Load(ConfigFile(o.ContentRoot), problems))
+        if (!atad_gm.Load(ConfigFile(o), problems))
             throw new InvalidOperationException("the game configuration is not valid:" + Environment.NewLine + string.Join(Environment.NewLine, problems));
         var content = new ContentPaths(o.ContentRoot);
         var device = new DeviceInfo

@@ -17,9 +17,12 @@ public static class AppChecker
         return problems;
     }
 
-    public static BuildSettings CheckConfig(string contentRoot, List<string> problems)
+    public static BuildSettings CheckConfig(string contentRoot, List<string> problems) =>
+        CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems);
+
+    /// <summary>Checks one build configuration file and returns its settings.</summary>
+    public static BuildSettings CheckConfigFile(string file, List<string> problems)
     {
-        string file = AppBoot.ConfigFile(contentRoot);
         var settings = BuildSettings.Load(file, problems);
         GameConfigCheck.Run(file, problems);
         return settings;

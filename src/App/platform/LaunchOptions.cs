@@ -13,4 +13,6 @@ public sealed class LaunchOptions
     public string? DataDir { get; set; }
     /// <summary>The folder holding screens/, pictures/, fonts/, assets/ and config/.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The build configuration file; the content's config/build.json when null (the scenario runner passes an edited copy).</summary>
+    public string? ConfigFile { get; set; }
 }

@@ -10,7 +10,10 @@ public sealed partial class WindowHost
     /// <paramref name="path"/> (PNG by its extension), creating the folder. A failure is logged as one line
     /// and returns false.
     /// </summary>
-    public bool SaveFrame(string path)
+    public bool SaveFrame(string path) => SaveFrame(path, null);
+
+    /// <summary>As <see cref="SaveFrame(string)"/>, handing the frame's pixels to <paramref name="inspect"/> before the file is written.</summary>
+    public bool SaveFrame(string path, FrameInspector? inspect)
     {
         if (!_open || !_hasTarget)
         {
@@ -38,9 +41,16 @@ public sealed partial class WindowHost
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         // Render textures are stored bottom row first.
         Raylib.ImageFlipVertical(ref image);
+        if (inspect != null) Inspect(ref image, inspect);
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok) Player.Log.Line($"error: screenshot {full} not written: the image could not be encoded or saved");
         return ok;
+    }
+
+    private static unsafe void Inspect(ref Raylib_cs.Image image, FrameInspector inspect)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        inspect(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
     }
 }

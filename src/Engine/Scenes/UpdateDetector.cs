@@ -1,16 +1,18 @@
-using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Scenes;
 
 /// <summary>Per-frame work is opt-in: a component is stepped only when its type overrides Update.</summary>
 internal static class UpdateDetector
 {
-    private static readonly ConcurrentDictionary<Type, bool> Cache = new();
+    // Weakly keyed, so an app loaded in a collectible context (the scenario runner's) can be unloaded.
+    private static readonly ConditionalWeakTable<Type, object> Cache = new();
+    private static readonly object Yes = true, No = false;
 
-    public static bool HasUpdate(Type t) => Cache.GetOrAdd(t, static t =>
+    public static bool HasUpdate(Type t) => (bool)Cache.GetValue(t, static t =>
     {
         var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
+        return m != null && m.DeclaringType != typeof(Component) ? Yes : No;
     });
 }

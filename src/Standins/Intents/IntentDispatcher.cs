@@ -19,6 +19,7 @@ public sealed class IntentDispatcher : IActivityStarter
     private readonly ToastOverlay _toasts;
     private readonly FocusGate _focus;
     private readonly StandinRecorder _recorder;
+    private readonly List<IntentObject> _started = new();
     private ShareSheet? _sheet;
 
     public IntentDispatcher(Player player, DialogKit kit, IClipboard clipboard, UriLauncher launcher, StoreOpener store,
@@ -40,10 +41,14 @@ public sealed class IntentDispatcher : IActivityStarter
     /// <summary>The share sheet opened last, open or closed.</summary>
     public ShareSheet? LastSheet => _sheet;
 
+    /// <summary>The intents whose activity was started, in order; a chooser is kept as the chooser.</summary>
+    public IReadOnlyList<IntentObject> Started => _started;
+
     public void StartActivity(IntentObject intent)
     {
         if (intent.Action == AndroidNames.ActionView && intent.Data != null)
         {
+            _started.Add(intent);
             _recorder.Record(StandinEventKind.ActivityStarted, intent.Action, intent.Describe());
             OpenUrl(intent.Data.Text);
             return;
@@ -51,6 +56,7 @@ public sealed class IntentDispatcher : IActivityStarter
         var shared = intent.Action == AndroidNames.ActionChooser ? intent.ChooserTarget : intent;
         if (shared is { Action: AndroidNames.ActionSend, Type: "text/plain" })
         {
+            _started.Add(intent);
             _recorder.Record(StandinEventKind.ActivityStarted, intent.Action ?? "", intent.Describe());
             string title = intent.StringExtra(AndroidNames.ExtraTitle) ?? "Share";
             Share(title, shared.StringExtra(AndroidNames.ExtraSubject) ?? "", shared.StringExtra(AndroidNames.ExtraText) ?? "");

@@ -25,6 +25,8 @@ public class AdStartupTests
     [InlineData("2026-12-abT10:00:00Z", "today Local:Current_date  29", DeviceSlot, true)]
     [InlineData("2026-12-  T10:00:00Z", "today Local:Current_date  29", DeviceSlot, true)]
     [InlineData("2026-12--+T10:00:00Z", "today Local:Current_date  29", DeviceSlot, true)]
+    // A NUL is neither a digit nor white space, although the number parser lets it trail.
+    [InlineData("2026-12-7\0T10:00:00Z", "today Local:Current_date  29", DeviceSlot, true)]
     [InlineData("12345", "today Local:Current_date  29", DeviceSlot, true)]
     [InlineData("2026-12-0", "today Local:Current_date  29", DeviceSlot, true)]
     [InlineData("", "today Local:Current_date  29", DeviceSlot, true)]

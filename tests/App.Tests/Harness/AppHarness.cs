@@ -25,11 +25,11 @@ public sealed class AppHarness : IDisposable
     private readonly string _dataDir;
 
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
-        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed)
+        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null)
     {
         AppState.Reset();
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("app-test-").FullName;
-        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+        ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         var problems = new List<string>();
         Settings = BuildSettings.Load(AppBoot.ConfigFile(ContentRoot), problems);
         Clock = new ManualClock();

@@ -89,6 +89,8 @@ public sealed class ModInstallerTests
     {
         using var app = new GuideApp("Mods", platform, scriptedAndroid: scriptedAndroid, beforeStart: a => a.Android.PluginPackaged = false);
         Assert.True(app.App.Logged("plugin instance error"), what);
+        Assert.Empty(app.Android.CallsTo("receiveTarvoActivity"));
+        Assert.Empty(app.App.Recorder.PluginCalls);
         app.Android.Calls.Clear();
 
         Install(app, DesertMap);

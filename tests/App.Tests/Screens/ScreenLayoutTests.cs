@@ -47,14 +47,24 @@ public sealed class ScreenLayoutTests
         }
     }
 
+    /// <summary>Every screen of the app with its top-level panel, on every simulated device.</summary>
+    public static TheoryData<string, string, string> TopPanelsOnDevices()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var (screen, panel) in new[] { ("Loading", "Canvas"), ("GdprUpdated", "Canvas"), ("RobloxGuide0", "SafePanel"), ("RobloxFinal", "SafePanel"), ("Mods", "SafePanel"), ("NoInternet", "SafePanel") })
+            foreach (var device in DeviceProfile.All)
+                data.Add(screen, panel, device.Name);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(ScreensOnDevices))]
-    public void Every_panel_lies_inside_the_safe_area(string screen, string device)
+    [MemberData(nameof(TopPanelsOnDevices))]
+    public void Every_panel_lies_inside_the_safe_area(string screen, string topPanel, string device)
     {
         var profile = DeviceProfile.Find(device)!;
         using var app = new GuideApp(screen, device: profile);
         var fitted = All(app).Where(o => o.GetComponent<App.Util.SafeArea>() != null).ToList();
-        Assert.Contains(fitted, o => o.Name == "SafePanel");
+        Assert.Contains(fitted, o => o.Name == topPanel && o.Parent == null);
 
         foreach (var panel in fitted)
             foreach (var o in Below(panel).Where(o => o.Image != null && !IsInsideScrolledContent(o)))

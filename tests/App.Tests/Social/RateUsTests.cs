@@ -34,6 +34,8 @@ public sealed class RateUsTests
         { new[] { 1 }, "LDDDD", 1 },
         { new[] { 5, 5 }, "LLLLD", 5 },
         { new[] { 5, 1, 3 }, "LLLDD", 3 },
+        // The same star again looks at its colour, not at what the last tap on it did.
+        { new[] { 4, 4, 5, 4, 4 }, "LLLDD", 4 },
     };
 
     [Theory]
@@ -50,6 +52,20 @@ public sealed class RateUsTests
         Assert.Equal(pattern, Pattern());
         Assert.Equal(rating, Dialog.CurrentRating);
         Assert.True(submit.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_step_up_leaves_the_higher_stars_and_a_step_down_dims_from_the_fifth()
+    {
+        using var app = OpenDialog();
+        foreach (var star in Dialog.stars) star.color = Engine.UI.Color.White;
+
+        app.Tap("ClickToRate", 3);
+        Assert.Equal("LLL??", Pattern());
+
+        app.Tap("ClickToRate", 2);
+        Assert.Equal("LLDDD", Pattern());
+        Assert.Equal(2, Dialog.CurrentRating);
     }
 
     [Theory]

@@ -61,6 +61,34 @@ public sealed class SafeAreaTests
         Assert.True(Math.Abs(r.X - 0) < 0.01 && Math.Abs(r.Y - 96) < 0.01 && Math.Abs(r.Width - 1080) < 0.01 && Math.Abs(r.Height - 2112) < 0.01, r.ToString());
     }
 
+    [Fact]
+    public void A_panel_with_offsets_keeps_them_on_top_of_the_fitted_anchors()
+    {
+        // The app's own panels have no offsets, so this one comes from a content folder of the test's own.
+        var root = Directory.CreateTempSubdirectory("safe-area-offsets-").FullName;
+        try
+        {
+            var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+            Directory.CreateDirectory(Path.Combine(root, "config"));
+            File.Copy(Path.Combine(shipped, "config", "build.json"), Path.Combine(root, "config", "build.json"));
+            Directory.CreateDirectory(Path.Combine(root, "screens"));
+            File.WriteAllText(Path.Combine(root, "screens", "Inset.json"), """
+                { "objects": [ { "name": "Panel",
+                  "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [10, -20], "offsetMax": [-30, 40] },
+                  "components": [ { "type": "SafeArea" } ] } ] }
+                """);
+            var device = new DeviceProfile("1000 x 2000", 1000, 2000, new RectF(0, 50, 1000, 1900), false);
+            using var app = new Harness.AppHarness(device: device, contentRoot: root).Start("Inset");
+            var panel = app.Player.Scenes.ActiveScene!.Find("Panel")!;
+
+            AssertClose(new Vector2(0, 0.025f), panel.Rect.AnchorMin, "lower-left anchor");
+            AssertClose(new Vector2(1, 0.975f), panel.Rect.AnchorMax, "upper-right anchor");
+            Assert.Equal(new Vector2(10, -20), panel.Rect.OffsetMin);
+            Assert.Equal(new Vector2(-30, 40), panel.Rect.OffsetMax);
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
+
     private static void AssertClose(Vector2 expected, Vector2 actual, string what) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-5f, $"{what}: expected {expected}, got {actual}");
 }

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine;
+using Engine.Scenes;
+using Engine.UI;
+
+namespace App.Platform.Scenario;
+
+/// <summary>Finds the active button bound to an operation (and argument): on the active screen, then objects kept across loads, then open overlays.</summary>
+public static class ButtonFinder
+{
+    public static Button? Find(Player player, string operation, string? argument)
+    {
+        if (player.Scenes.ActiveScene is { } scene)
+            foreach (var r in scene.Roots)
+                if (Walk(r, operation, argument) is { } b) return b;
+        foreach (var r in player.Scenes.PersistentRoots)
+            if (Walk(r, operation, argument) is { } b) return b;
+        foreach (var o in player.Overlays.Open)
+            if (Walk(o.Root, operation, argument) is { } b) return b;
+        return null;
+    }
+
+    private static Button? Walk(GameObject o, string operation, string? argument)
+    {
+        if (!o.ActiveSelf) return null;
+        if (o.Button is { } b)
+            foreach (var op in b.onClick)
+                if (op.Method.Name == operation && (argument == null || ArgumentMatches(op.Argument, argument)))
+                    return b;
+        foreach (var c in o.Children)
+            if (Walk(c, operation, argument) is { } found) return found;
+        return null;
+    }
+
+    private static bool ArgumentMatches(object? bound, string argument) => bound switch
+    {
+        null => false,
+        string s => s == argument,
+        int i => int.TryParse(argument, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n == i,
+        _ => Convert.ToString(bound, CultureInfo.InvariantCulture) == argument,
+    };
+
+    /// <summary>A short description of the buttons that are active, for a failed tap.</summary>
+    public static string DescribeActive(Player player)
+    {
+        var names = new List<string>();
+        void Collect(GameObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o.Button is { } b)
+                foreach (var op in b.onClick)
+                    names.Add(op.Argument == null ? op.Method.Name : $"{op.Method.Name} {op.Argument}");
+            foreach (var c in o.Children) Collect(c);
+        }
+        if (player.Scenes.ActiveScene is { } scene) foreach (var r in scene.Roots) Collect(r);
+        foreach (var r in player.Scenes.PersistentRoots) Collect(r);
+        foreach (var o in player.Overlays.Open) Collect(o.Root);
+        return names.Count == 0 ? "no bound buttons" : "buttons for " + string.Join(", ", names.Distinct());
+    }
+}

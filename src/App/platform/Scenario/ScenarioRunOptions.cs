@@ -1,0 +1,16 @@
+namespace App.Platform.Scenario;
+
+/// <summary>How scenarios are run: where the app's content is, whether in the window, where screenshots go.</summary>
+public sealed class ScenarioRunOptions
+{
+    /// <summary>The app's content folder (screens, pictures, fonts, assets, config).</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The app's assembly, loaded anew for each run.</summary>
+    public string AppAssemblyPath { get; set; } = AppLoadContext.DefaultAppAssemblyPath();
+    /// <summary>Run the steps in the real window instead of headless.</summary>
+    public bool Window { get; set; }
+    /// <summary>Where <c>screenshot NAME</c> writes NAME.png in window mode.</summary>
+    public string ShotsDir { get; set; } = "screenshots";
+    /// <summary>The --trace file, or null.</summary>
+    public string? TracePath { get; set; }
+}

@@ -1,0 +1,186 @@
+using App.Config;
+using App.Platform;
+using Engine;
+using Engine.Device;
+using Engine.Hosts;
+using Engine.Logging;
+using Engine.Net;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Storage;
+using Engine.Timing;
+using Engine.UI;
+using Standins;
+using Standins.Ads;
+using Standins.Intents;
+using Standins.Push;
+
+namespace App.Platform.Screenshots;
+
+/// <summary>
+/// One run of the app in the window on one simulated device, with scripted services and a virtual clock,
+/// driven frame by frame like a person would: taps at a button's centre through the window's input path.
+/// Each shot is checked (texts, safe area, colours) and written as &lt;shot&gt;-&lt;device&gt;.png.
+/// </summary>
+public sealed class ShotSession : IDisposable
+{
+    /// <summary>The theme colour stored before the run, so every set of screenshots looks the same.</summary>
+    public const string ThemeColor = "#32cbff";
+    /// <summary>The time service's answer: the day picks the ad units.</summary>
+    public const string TimeAnswer = "2026-12-07T10:00:00Z";
+
+    private readonly string _outDir;
+    private readonly string _dataDir;
+    private readonly MemoryLog _log = new();
+    private int _loads;
+
+    public ShotSession(DeviceProfile device, string outDir, string contentRoot)
+    {
+        AppState.Reset();
+        Device = device;
+        _outDir = outDir;
+        _dataDir = Directory.CreateTempSubdirectory("screenshots-").FullName;
+        var problems = new List<string>();
+        Settings = BuildSettings.Load(AppBoot.ConfigFile(contentRoot), problems);
+        if (problems.Count > 0) throw new ShotTourException("the build configuration is not valid: " + problems[0]);
+        Http = new FakeHttpClient(() => Clock.Now);
+        Http.Respond(Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
+        Http.Respond(Settings.TimeServiceUrl, HttpOutcome.Success, 200, TimeAnswer);
+        Prefs.SetString(App.Startup.Loading.ColorKey, ThemeColor);
+        var random = new ScriptedRandom();
+        // The loading screen's own colour is drawn at every launch; the same draw keeps the pictures the same.
+        random.Script(new[] { 6, 6 });
+        var o = new LaunchOptions { Device = device, DataDir = _dataDir, ContentRoot = contentRoot };
+        Player = AppBoot.CreatePlayer(o, Settings, new AppServices
+        {
+            Prefs = Prefs,
+            Http = Http,
+            Reachability = new FixedReachability(),
+            Log = _log,
+            MainThread = new MainThreadQueue(),
+            Random = random,
+            DeviceClock = new OffsetDeviceClock(new DateTime(2026, 12, 7, 10, 0, 0, DateTimeKind.Utc), () => Clock.Now),
+            TextMeasurer = new RaylibTextMeasurer(new FontCache(Path.Combine(contentRoot, "fonts"), _log)),
+            Standins = new DesktopPlatformOptions
+            {
+                Schemes = new FixedSchemeRegistry("robloxmobile"),
+                Opener = new RecordingUriOpener(),
+                Clipboard = new MemoryClipboard(),
+                // The prompt is one of the shots; it is answered by a tap like any dialog.
+                PushPermission = PushPermissionPreset.Ask,
+                Ads = new AdBehaviour(),
+            },
+        });
+        Player.AddBoundary(new FakeHttpStep(Http));
+        Player.Scenes.SceneLoaded += _ => _loads++;
+        Host = new WindowHost(Player, new WindowHostOptions
+        {
+            Device = device,
+            VirtualClock = Clock,
+            UserInput = false,
+            FollowWindowFocus = false,
+            PreferredHeight = 640,
+            Title = "screenshots " + device.Name,
+        });
+    }
+
+    public DeviceProfile Device { get; }
+    public BuildSettings Settings { get; }
+    public ManualClock Clock { get; } = new();
+    public FakeHttpClient Http { get; }
+    public MemoryPreferences Prefs { get; } = new();
+    public Player Player { get; }
+    public WindowHost Host { get; }
+    public TestAdNetwork Ads => Player.Services.Get<TestAdNetwork>();
+    public string Scene => Player.Scenes.ActiveSceneName;
+    /// <summary>Problems found so far, one line each.</summary>
+    public List<string> Problems { get; } = new();
+    /// <summary>Files written so far.</summary>
+    public List<string> Written { get; } = new();
+
+    /// <summary>Opens the window and loads the first screen; false when there is no display.</summary>
+    public bool Start()
+    {
+        if (!Host.Open()) return false;
+        Player.Boot(AppBoot.FirstScreen);
+        Host.RunFrame();
+        return true;
+    }
+
+    public void Frames(int n) => Host.RunFrames(n);
+
+    public void Seconds(double s) => Host.RunFrames((long)Math.Ceiling(s * Clock.FramesPerSecond - 1e-6));
+
+    /// <summary>Runs frames until the condition holds; the tour stops with <paramref name="what"/> after <paramref name="maxSeconds"/>.</summary>
+    public void WaitUntil(Func<bool> condition, string what, double maxSeconds = 20)
+    {
+        long limit = (long)(maxSeconds * Clock.FramesPerSecond);
+        for (long i = 0; i < limit && !condition(); i++) Host.RunFrame();
+        if (!condition()) throw new ShotTourException($"{what} did not happen within {maxSeconds} s (at {Clock.Now:0.##} s, on \"{Scene}\")");
+    }
+
+    /// <summary>Does something that loads a screen, and runs frames until that screen has started.</summary>
+    public void ExpectLoad(string screen, Action act)
+    {
+        int before = _loads;
+        act();
+        WaitUntil(() => _loads > before && Scene == screen && Player.Scenes.PendingLoad == null, $"the load of \"{screen}\"");
+        // The frame that starts the new screen's components, then one to draw it settled.
+        Frames(2);
+    }
+
+    /// <summary>Taps the active button bound to the operation (and argument) at its centre, and runs the press and release frames.</summary>
+    public void Tap(string operation, object? argument = null)
+    {
+        var b = ShotTree.FindButton(Player, operation, argument)
+                ?? throw new ShotTourException($"no active button for {operation} on \"{Scene}\"");
+        TapObject(b.GameObject);
+    }
+
+    /// <summary>Taps the active object of that name in the topmost open dialog.</summary>
+    public void TapDialog(string objectName)
+    {
+        var open = Player.Overlays.Open;
+        if (open.Count == 0) throw new ShotTourException($"no dialog is open to tap \"{objectName}\" on");
+        var o = ShotTree.FindActive(open[^1].Root, objectName)
+                ?? throw new ShotTourException($"the dialog {open[^1].Root.Name} has no active \"{objectName}\"");
+        TapObject(o);
+    }
+
+    private void TapObject(GameObject o)
+    {
+        var r = Player.Layout.RectOf(o);
+        Host.Tap(r.CenterX, r.CenterY);
+        Frames(2);
+    }
+
+    /// <summary>Checks what is on screen and writes it as &lt;name&gt;-&lt;device&gt;.png.</summary>
+    public void Shot(string name)
+    {
+        string file = $"{name}-{Device.Name}.png";
+        string where = $"{name}-{Device.Name}";
+        ShotTree.CheckTexts(Player, where, Problems);
+        if (Device.HasNotch) ShotTree.CheckSafeArea(Player, where, Problems);
+        bool oneColour = false;
+        string path = Path.Combine(_outDir, file);
+        if (!Host.SaveFrame(path, (rgba, _, _) => oneColour = ShotChecks.IsOneColour(rgba)))
+        {
+            Problems.Add($"{where}: {file} was not written");
+            return;
+        }
+        if (oneColour) Problems.Add($"{where}: the picture is of one colour");
+        foreach (var line in _log.Lines)
+            if (line.StartsWith("error", StringComparison.Ordinal)) Problems.Add($"{where}: the app logged \"{line}\"");
+        _log.Lines.Clear();
+        Written.Add(file);
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AppState.Reset();
+        try { Directory.Delete(_dataDir, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
