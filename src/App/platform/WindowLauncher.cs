@@ -14,11 +14,18 @@ public static class WindowLauncher
         new RaylibTextMeasurer(new FontCache(Path.Combine(o.ContentRoot, "fonts"), log));
 
     /// <summary>Compiles the app's start-up code and the engine on a worker, so the first frame does not wait for the JIT.</summary>
-    public static void WarmUp() => Task.Run(() =>
+    public static void WarmUp()
     {
-        JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Platform");
-        JitWarmup.Prepare(typeof(Player).Assembly, "Engine");
-    });
+        // Two workers, each in the order the first frame needs the code: the engine's screen loading and
+        // drawing, and the app's loading screen with the stand-ins it starts.
+        Task.Run(() => JitWarmup.Prepare(typeof(Player).Assembly, "Engine"));
+        Task.Run(() =>
+        {
+            JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Config", "App.Startup", "App.Ads");
+            JitWarmup.Prepare(typeof(Standins.DesktopPlatform).Assembly, "Standins");
+            JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Platform", "App.Util", "App.Guide");
+        });
+    }
 
     /// <summary>Opens the window before the player exists, shaped like the chosen device; false when there is no display.</summary>
     public static bool OpenEarly(LaunchOptions o) => NativeWindow.Open(o.Device, new WindowHostOptions().PreferredHeight, "");

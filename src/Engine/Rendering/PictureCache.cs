@@ -75,6 +75,9 @@ public sealed class PictureCache : IDisposable
         var e = new Entry { Width = image.Width, Height = image.Height };
         e.Halvings = PictureReduction.Halvings(e.Width, e.Height, drawWidth, drawHeight, preserveAspect);
         if (e.Halvings > 0) Raylib.ImageResize(ref image, e.Width >> e.Halvings, e.Height >> e.Halvings);
+        // Mipmaps are made here on the CPU and uploaded with the picture: asking the GL driver for them makes
+        // a software driver compile its blit path on first use, which cost the first frame over 150 ms.
+        Raylib.ImageMipmaps(ref image);
         var tex = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(tex))
@@ -82,7 +85,6 @@ public sealed class PictureCache : IDisposable
             if (coarser == null) _log.Line($"picture {fileName} could not be read; drawing a placeholder");
             return null;
         }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.Texture = tex;
         Generation++;
