@@ -21,6 +21,7 @@ public static class CommandLine
           --platform P           android (default) or editor (the development environment: no Android bridge)
           --device NAME          simulate a device: phone, phone-notch or tablet
           --data-dir DIR         the app's private data folder (default: the per-user data folder)
+          --content DIR          another content folder (screens, pictures, fonts, assets, config)
           --help                 show this text
         """;
 
