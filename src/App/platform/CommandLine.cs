@@ -11,7 +11,7 @@ public static class CommandLine
         Commands:
           (none)                 open the app's window
           check                  validate every screen file and the build configuration
-          scenario FILE...       run scenarios headless [--trace OUT.jsonl] [--window [--shots DIR]]
+          scenario FILE...       run scenarios headless [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]
           screenshots OUT_DIR    render every screen on every device to PNG files
 
         Flags:

@@ -8,7 +8,7 @@ namespace App.Platform;
 /// </summary>
 public static class ScenarioCommand
 {
-    public const string Usage = "usage: scenario FILE... [--trace OUT.jsonl] [--window [--shots DIR]] [--content DIR]";
+    public const string Usage = "usage: scenario FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]] [--content DIR]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -30,6 +30,9 @@ public static class ScenarioCommand
                 case "--window":
                     options.Window = true;
                     break;
+                case "--pace":
+                    options.Pace = true;
+                    break;
                 case "--shots":
                     options.ShotsDir = Next() ?? "";
                     if (options.ShotsDir.Length == 0) return Bad(errors, "--shots needs a folder");
@@ -48,6 +51,7 @@ public static class ScenarioCommand
         }
         if (files.Count == 0) return Bad(errors, "no scenario files given");
         if (shotsGiven && !options.Window) return Bad(errors, "--shots needs --window");
+        if (options.Pace && !options.Window) return Bad(errors, "--pace needs --window");
 
         var results = new ScenarioRunner(options).RunAll(files, r =>
         {

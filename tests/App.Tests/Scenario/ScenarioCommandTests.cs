@@ -51,6 +51,7 @@ public sealed class ScenarioCommandTests : IDisposable
     [Theory]
     [InlineData(new string[0], "no scenario files given")]
     [InlineData(new[] { "a.scenario", "--shots", "out" }, "--shots needs --window")]
+    [InlineData(new[] { "a.scenario", "--pace" }, "--pace needs --window")]
     [InlineData(new[] { "a.scenario", "--trace" }, "--trace needs a file")]
     [InlineData(new[] { "a.scenario", "--trace", "--window" }, "--trace needs a file")]
     [InlineData(new[] { "a.scenario", "--fast" }, "unknown flag \"--fast\"")]

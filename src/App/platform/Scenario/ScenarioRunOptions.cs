@@ -11,6 +11,8 @@ public sealed class ScenarioRunOptions
     public bool Window { get; set; }
     /// <summary>Where <c>screenshot NAME</c> writes NAME.png in window mode.</summary>
     public string ShotsDir { get; set; } = "screenshots";
+    /// <summary>In the window, hold each frame to real time (1/60 s), so a person can follow the run as a tour.</summary>
+    public bool Pace { get; set; }
     /// <summary>The --trace file, or null.</summary>
     public string? TracePath { get; set; }
 }

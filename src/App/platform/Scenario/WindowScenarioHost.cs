@@ -13,18 +13,22 @@ namespace App.Platform.Scenario;
 public sealed class WindowScenarioHost : IScenarioHost
 {
     private readonly WindowHost _host;
+    private readonly bool _pace;
+    private readonly System.Diagnostics.Stopwatch _real = new();
+    private long _frames;
 
-    private WindowScenarioHost(WindowHost host, ManualClock clock)
+    private WindowScenarioHost(WindowHost host, ManualClock clock, bool pace)
     {
         _host = host;
         Clock = clock;
+        _pace = pace;
     }
 
     public ManualClock Clock { get; }
 
     /// <summary>Opens the window at the player's screen size.</summary>
     /// <exception cref="InvalidOperationException">No window can be opened (no display).</exception>
-    public static IScenarioHost Create(Player player, ManualClock clock)
+    public static IScenarioHost Create(Player player, ManualClock clock, bool pace = false)
     {
         var d = player.Device;
         var host = new WindowHost(player, new WindowHostOptions
@@ -40,10 +44,22 @@ public sealed class WindowScenarioHost : IScenarioHost
             host.Dispose();
             throw new InvalidOperationException("window mode unavailable: no window could be opened (without a display, run under xvfb-run -a)");
         }
-        return new WindowScenarioHost(host, clock);
+        return new WindowScenarioHost(host, clock, pace);
     }
 
-    public void RunFrame() => _host.RunFrame();
+    public void RunFrame() => Step();
+
+    /// <summary>One frame; when paced, held until real time has caught up with the virtual clock.</summary>
+    private void Step()
+    {
+        _host.RunFrame();
+        if (!_pace) return;
+        if (!_real.IsRunning) _real.Start();
+        _frames++;
+        var due = TimeSpan.FromSeconds(_frames / 60.0);
+        var wait = due - _real.Elapsed;
+        if (wait > TimeSpan.Zero) Thread.Sleep(wait);
+    }
 
     public void Tap(float x, float y)
     {
@@ -62,7 +78,7 @@ public sealed class WindowScenarioHost : IScenarioHost
     /// <summary>Runs frames until the queued input has been fed (fewer once the app has quit).</summary>
     private void RunQueued()
     {
-        while (_host.Injected.PendingFrames > 0 && !_host.Player.Application.HasQuit) _host.RunFrame();
+        while (_host.Injected.PendingFrames > 0 && !_host.Player.Application.HasQuit) Step();
         _host.Injected.Clear();
     }
 
