@@ -5,7 +5,6 @@ using Engine.Device;
 using Engine.Logging;
 using Engine.Net;
 using Engine.Rendering;
-using Engine.Services;
 using Engine.Storage;
 using Engine.Timing;
 using Standins;
@@ -23,16 +22,6 @@ namespace App.Bench;
 /// </summary>
 public sealed class ScriptedApp : IDisposable
 {
-    private sealed class Online : IReachability
-    {
-        public Reachability Current => Reachability.ViaLocalAreaNetwork;
-    }
-
-    private sealed class HttpBoundary(FakeHttpClient http) : IFrameBoundary
-    {
-        public void OnFrameBoundary(double now) => http.Update();
-    }
-
     /// <param name="window">Measure text with the real fonts (loaded once a window is open), as the window does.</param>
     /// <param name="consentGiven">Whether consent was given in an earlier run (false: the consent screen follows the loading screen).</param>
     public ScriptedApp(bool window = false, bool consentGiven = true)
@@ -57,7 +46,7 @@ public sealed class ScriptedApp : IDisposable
         {
             Prefs = Prefs,
             Http = Http,
-            Reachability = new Online(),
+            Reachability = new SettableReachability(),
             Log = Log,
             MainThread = new MainThreadQueue(),
             Random = Random,
@@ -71,7 +60,7 @@ public sealed class ScriptedApp : IDisposable
                 Ads = ads,
             },
         });
-        Player.AddBoundary(new HttpBoundary(Http));
+        Player.AddBoundary(Http);
     }
 
     public string ContentRoot { get; }

@@ -3,7 +3,6 @@ using Engine.Hosts;
 using Engine.Logging;
 using Engine.Net;
 using Engine.Scenes;
-using Engine.Services;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -12,16 +11,6 @@ namespace Engine.Bench;
 /// <summary>A headless player over a content folder, with the scripted HTTP client served at frame boundaries.</summary>
 internal sealed class BenchPlayer
 {
-    private sealed class Reach : IReachability
-    {
-        public Reachability Current => Reachability.ViaLocalAreaNetwork;
-    }
-
-    private sealed class HttpBoundary(FakeHttpClient http) : IFrameBoundary
-    {
-        public void OnFrameBoundary(double now) => http.Update();
-    }
-
     public BenchPlayer(string contentRoot)
     {
         var clock = new ManualClock();
@@ -34,11 +23,11 @@ internal sealed class BenchPlayer
             ComponentTypes = name => name switch { nameof(BenchCard) => typeof(BenchCard), nameof(BenchSpinner) => typeof(BenchSpinner), _ => null },
             Prefs = new MemoryPreferences(),
             Http = http,
-            Reachability = new Reach(),
+            Reachability = new SettableReachability(),
             Log = Log,
             MainThread = new MainThreadQueue(),
         });
-        Player.AddBoundary(new HttpBoundary(http));
+        Player.AddBoundary(http);
         Host = new HeadlessHost(Player, clock);
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Net;
 /// in <see cref="Update"/>, which the frame loop (or the test) calls once per frame at the boundary,
 /// so the timing seen by callers matches the real client's. Packaged assets are always read from disk.
 /// </summary>
-public sealed class FakeHttpClient : IHttpClient
+public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
 {
     /// <summary>Pass as the URL of a rule to answer every URL that has no rule of its own.</summary>
     public const string AnyUrl = "*";
@@ -77,6 +77,9 @@ public sealed class FakeHttpClient : IHttpClient
     }
 
     /// <summary>Completes every request whose time has come, earliest first; drops disposed ones.</summary>
+    /// <summary>Completes the due requests when added to a player with <c>AddBoundary</c>.</summary>
+    public void OnFrameBoundary(double now) => Update();
+
     public void Update()
     {
         if (_pending.Count == 0) return;

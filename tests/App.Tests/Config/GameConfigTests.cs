@@ -1,3 +1,4 @@
+using Engine.Net;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Platform;

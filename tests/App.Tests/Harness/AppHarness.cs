@@ -47,7 +47,7 @@ public sealed class AppHarness : IDisposable
             DeviceClock = new OffsetDeviceClock(DeviceStart, () => Clock.Now),
             Standins = new DesktopPlatformOptions { Schemes = Schemes, Opener = Opener, Clipboard = Clipboard, PushPermission = push, Ads = ads },
         });
-        Player.AddBoundary(new FakeHttpBoundary(Http));
+        Player.AddBoundary(Http);
         Host = new HeadlessHost(Player, Clock);
     }
 

@@ -53,7 +53,7 @@ public sealed class CheckConnectionLoopbackTests
             {
                 Prefs = new MemoryPreferences(),
                 Http = http,
-                Reachability = new Harness.SettableReachability(),
+                Reachability = new SettableReachability(),
                 Log = new MemoryLog(),
                 MainThread = queue,
             });

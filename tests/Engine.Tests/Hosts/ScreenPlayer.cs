@@ -25,7 +25,7 @@ internal sealed class ScreenPlayer : IDisposable
             ComponentTypes = components ?? (_ => null),
             Prefs = new MemoryPreferences(),
             Http = new FakeHttpClient(() => clock.Now),
-            Reachability = new Reachable(),
+            Reachability = new SettableReachability(),
             Log = Log,
             MainThread = new MainThreadQueue(),
         });
@@ -45,8 +45,4 @@ internal sealed class ScreenPlayer : IDisposable
         catch (IOException) { }
     }
 
-    private sealed class Reachable : IReachability
-    {
-        public Reachability Current => Reachability.ViaLocalAreaNetwork;
-    }
 }

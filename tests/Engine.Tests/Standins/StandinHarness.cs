@@ -59,7 +59,7 @@ public sealed class StandinHarness : IDisposable
             ComponentTypes = name => name == nameof(FocusProbe) ? typeof(FocusProbe) : null,
             Prefs = new MemoryPreferences(),
             Http = new FakeHttpClient(() => Clock.Now),
-            Reachability = new FixedReachability(),
+            Reachability = new SettableReachability(),
             Log = Log,
             MainThread = new MainThreadQueue(),
         });
@@ -142,8 +142,4 @@ public sealed class StandinHarness : IDisposable
         catch (IOException) { }
     }
 
-    private sealed class FixedReachability : IReachability
-    {
-        public Reachability Current => Reachability.ViaLocalAreaNetwork;
-    }
 }

@@ -28,11 +28,11 @@ internal sealed class TestPlayer
             ComponentTypes = TestComponentTypes.Find,
             Prefs = new MemoryPreferences(),
             Http = Http,
-            Reachability = new FixedReachability(),
+            Reachability = new SettableReachability(),
             Log = Log,
             MainThread = new MainThreadQueue(),
         });
-        Player.AddBoundary(new FakeHttpBoundary(Http));
+        Player.AddBoundary(Http);
         Journal = new Journal(Player.Time);
         Player.Services.Set(Journal);
         Player.Services.Set(new KeeperSlot());

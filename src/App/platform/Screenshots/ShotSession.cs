@@ -55,7 +55,7 @@ public sealed class ShotSession : IDisposable
         {
             Prefs = Prefs,
             Http = Http,
-            Reachability = new FixedReachability(),
+            Reachability = new SettableReachability(),
             Log = _log,
             MainThread = new MainThreadQueue(),
             Random = random,
@@ -65,13 +65,13 @@ public sealed class ShotSession : IDisposable
             {
                 Schemes = new FixedSchemeRegistry("robloxmobile"),
                 Opener = new RecordingUriOpener(),
-                Clipboard = new MemoryClipboard(),
+                Clipboard = new RecordingClipboard(),
                 // The prompt is one of the shots; it is answered by a tap like any dialog.
                 PushPermission = PushPermissionPreset.Ask,
                 Ads = new AdBehaviour(),
             },
         });
-        Player.AddBoundary(new FakeHttpStep(Http));
+        Player.AddBoundary(Http);
         Player.Scenes.SceneLoaded += _ => _loads++;
         Host = new WindowHost(Player, new WindowHostOptions
         {

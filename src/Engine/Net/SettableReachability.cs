@@ -1,8 +1,6 @@
-using Engine.Net;
+namespace Engine.Net;
 
-namespace App.Tests.Harness;
-
-/// <summary>A reachability report the test sets.</summary>
+/// <summary>A reachability report that whoever scripts the run sets; online until told otherwise.</summary>
 public sealed class SettableReachability : IReachability
 {
     public Reachability Current { get; set; } = Reachability.ViaLocalAreaNetwork;

@@ -1,8 +1,6 @@
-using Standins.Intents;
+namespace Standins.Intents;
 
-namespace App.Platform.Scenario;
-
-/// <summary>The clipboard of a scenario's run: it keeps what was copied and never touches the desktop's own.</summary>
+/// <summary>A clipboard of scripted runs: it keeps what was copied and never touches the desktop's own.</summary>
 public sealed class RecordingClipboard : IClipboard
 {
     private readonly List<string> _texts = new();
