@@ -51,8 +51,13 @@ public static class AppProgram
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static (List<string> Problems, App.Config.BuildSettings Settings) Check(string contentRoot) =>
-        (AppChecker.Run(contentRoot), AppChecker.CheckConfig(contentRoot, new List<string>()));
+    private static (List<string> Problems, App.Config.BuildSettings Settings) Check(string contentRoot)
+    {
+        var problems = new List<string>();
+        var settings = AppChecker.CheckConfig(contentRoot, problems);
+        AppChecker.CheckScreens(contentRoot, problems);
+        return (problems, settings);
+    }
 
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
