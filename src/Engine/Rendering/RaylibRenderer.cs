@@ -99,6 +99,7 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             _scissor.Reset();
         }
+        _pictures.EndFrame();
         // Both counts only grow, so their sum names the caches' state.
         _list.ResourceGeneration = _fonts.Generation + _pictures.Generation;
         return !_hasDrawn || !_list.SameAs(_drawn);

@@ -21,4 +21,15 @@ public static class WindowSizing
         if (height <= max) return (width, height);
         return ((int)MathF.Round(width * (float)max / height), max);
     }
+
+    /// <summary>The most pixels the screen texture holds: a 4K screen's. A bigger window shows the screen scaled up.</summary>
+    public const long MaxScreenPixels = 3840L * 2160;
+
+    /// <summary>The screen for a window drawing <paramref name="width"/>×<paramref name="height"/> pixels: that size, or shrunk (aspect kept) to <see cref="MaxScreenPixels"/>.</summary>
+    public static (int Width, int Height) CapScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height <= MaxScreenPixels) return (width, height);
+        double s = Math.Sqrt((double)MaxScreenPixels / ((long)width * height));
+        return (Math.Max(1, (int)(width * s)), Math.Max(1, (int)(height * s)));
+    }
 }
