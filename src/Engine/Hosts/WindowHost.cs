@@ -181,7 +181,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (changed)
         {
             Raylib.BeginTextureMode(_target);
-            _renderer.DrawRecorded();
+            _renderer.DrawRecorded(overLast: _targetDrawn);
             Raylib.EndTextureMode();
             _targetDrawn = true;
             _mipsCurrent = false;
@@ -203,6 +203,11 @@ public sealed partial class WindowHost : IHost, IDisposable
             Raylib.SetTextureFilter(_target.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
         Raylib.BeginDrawing();
+        if (TryBlitTarget())
+        {
+            Present();
+            return;
+        }
         // The screen texture is opaque, so it is copied without blending, and the window is cleared only
         // where it leaves bars: with a software GL driver either would cost as much as the copy itself.
         if (!fit.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
@@ -214,6 +219,29 @@ public sealed partial class WindowHost : IHost, IDisposable
         Rlgl.EnableColorBlend();
         Present();
     }
+
+    /// <summary>
+    /// Copies the screen texture to the window pixel for pixel when it is the window's own size (no device
+    /// simulated): a copy, where drawing it as a textured quad runs a shader over every pixel in a software driver.
+    /// </summary>
+    private bool TryBlitTarget()
+    {
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        if (w != Raylib.GetRenderWidth() || h != Raylib.GetRenderHeight()) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        return true;
+    }
+
+    private const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+
+    // Raylib-cs binds this without its parameters; the native function takes the two rectangles and the mask.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Hands the frame to the display; what EndDrawing would do, without its polling for input.</summary>
     private void Present()
