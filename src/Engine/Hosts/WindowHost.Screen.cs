@@ -57,8 +57,19 @@ public sealed partial class WindowHost
         _targetDrawn = false;
         _windowChanged = true;
         if (_hasTarget) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        // A texture of a much bigger window was freed: hand the heap's free pages back rather than keep them.
-        if (before > 4 * (long)d.ScreenWidth * d.ScreenHeight) TrimNativeHeap();
+        // A texture of a much bigger window was freed: hand the heap's free pages back rather than keep them,
+        // once the driver has let go of what it drew the big window with (it frees some of it frames later).
+        if (before > 4 * (long)d.ScreenWidth * d.ScreenHeight) _trimInFrames = TrimDelayFrames;
+    }
+
+    /// <summary>Frames from a window's shrinking to handing memory back; a new resize in between starts it again.</summary>
+    private const int TrimDelayFrames = 30;
+    private int _trimInFrames;
+
+    private void TrimWhenDue()
+    {
+        if (_trimInFrames == 0 || --_trimInFrames > 0) return;
+        TrimNativeHeap();
     }
 
     /// <summary>A colour-only render texture: drawing is 2D, so the depth buffer raylib's own would add is only memory.</summary>

@@ -119,6 +119,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.PollInputEvents();
         WatchWindow();
         SyncScreen();
+        TrimWhenDue();
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
