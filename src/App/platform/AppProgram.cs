@@ -62,6 +62,19 @@ public static class AppProgram
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
+        string dataDir = o.DataDir ?? Engine.Device.DataFolder.Default(AppBoot.DataFolderName);
+        o.DataDir = dataDir;
+        if (Engine.Device.DataFolderCheck.Prepare(dataDir) is { } unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return 1;
+        }
+        using var claim = DataFolderLock.TryAcquire(dataDir, out string? busy);
+        if (claim == null)
+        {
+            Console.Error.WriteLine(busy);
+            return 1;
+        }
         // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling
         // what the first frame runs happen on workers while the main thread opens the window, which mostly
         // waits on the display; the app itself starts on the main thread once the checks are done.
@@ -79,9 +92,8 @@ public static class AppProgram
             Console.Error.WriteLine($"the app cannot start: {problems.Count} problem(s) in its configuration or screens");
             return 1;
         }
-        string dataDir = o.DataDir ?? Engine.Device.DataFolder.Default(AppBoot.DataFolderName);
-        o.DataDir = dataDir;
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
+        if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue);
         var services = new AppServices
