@@ -96,11 +96,14 @@ public static class AppProgram
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue);
+        var deviceClock = new Engine.Device.SystemDeviceClock();
+        if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
         var services = new AppServices
         {
             Prefs = new FilePreferences(dataDir, log),
-            Http = http,
-            Reachability = HttpFactory.Reachability(),
+            Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
+            Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
+            DeviceClock = deviceClock,
             Log = log,
             MainThread = queue,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
