@@ -112,6 +112,7 @@ public static class AppProgram
         var player = AppBoot.CreatePlayer(o, settings, services);
         player.Boot(AppBoot.FirstScreenOf(player));
         if (!o.Headless) return WindowLauncher.Run(player, o);
+        if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
         var host = new HeadlessHost(player, new ManualClock());
