@@ -20,10 +20,10 @@ public static class ContentWatching
     /// <summary>Watches the content folder of a windowed run, with the problems shown over its screen.</summary>
     public static ContentWatch StartInWindow(Player player, LaunchOptions o, WindowHost host)
     {
+        player.Log.Line($"watch: rebuilding the screen on show when a file in {o.ContentRoot} changes");
         var view = new ProblemsOverlay(player, new DialogKit(player));
         var watch = Start(player, o.ContentRoot, new FileSystemContentChanges(o.ContentRoot), work => Task.Run(work), view);
         watch.FilesReplaced += host.ForgetContentFiles;
-        player.Log.Line($"watch: rebuilding the screen on show when a file in {o.ContentRoot} changes");
         return watch;
     }
 

@@ -52,7 +52,15 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         _view = view;
         _source.Changed += path => _player.MainThread.Post(() => OnChanged(path));
         player.AddBoundary(this);
-        _source.Start();
+        try
+        {
+            _source.Start();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
+        {
+            // Out of inotify watches, for one: the app runs on as without --watch.
+            player.Log.Line($"watch: changes of the content folder cannot be watched ({e.Message}); the screen will not be rebuilt");
+        }
     }
 
     /// <summary>Raised on the main thread before a rebuild: the files (relative to the content folder) whose old contents must not be used again.</summary>
