@@ -152,9 +152,9 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         foreach (var p in problems) _player.Log.Line(p);
     }
 
-    private static string Describe(string[] files)
+    private static string Describe(IEnumerable<string> changed)
     {
-        Array.Sort(files, StringComparer.Ordinal);
+        var files = changed.Order(StringComparer.Ordinal).ToArray();
         const int Named = 3;
         string named = string.Join(", ", files.Take(Named).Select(f => f.Length == 0 ? "(every file)" : f));
         return files.Length > Named ? $"{named} and {files.Length - Named} more" : named;
