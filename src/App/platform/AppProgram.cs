@@ -1,3 +1,4 @@
+using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
 using Engine.Net;
@@ -59,22 +60,22 @@ public static class AppProgram
         return (problems, settings);
     }
 
+    /// <summary>Makes the data folder if needed and claims it for this run; null, after one line on standard error, when it cannot be used.</summary>
+    private static DataFolderLock? ClaimDataFolder(string dataDir)
+    {
+        string? unusable = DataFolderCheck.Prepare(dataDir);
+        var claim = unusable == null ? DataFolderLock.TryAcquire(dataDir, out unusable) : null;
+        if (claim == null) Console.Error.WriteLine(unusable);
+        return claim;
+    }
+
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
-        string dataDir = o.DataDir ?? Engine.Device.DataFolder.Default(AppBoot.DataFolderName);
+        string dataDir = o.DataDir ?? DataFolder.Default(AppBoot.DataFolderName);
         o.DataDir = dataDir;
-        if (Engine.Device.DataFolderCheck.Prepare(dataDir) is { } unusable)
-        {
-            Console.Error.WriteLine(unusable);
-            return 1;
-        }
-        using var claim = DataFolderLock.TryAcquire(dataDir, out string? busy);
-        if (claim == null)
-        {
-            Console.Error.WriteLine(busy);
-            return 1;
-        }
+        using var claim = ClaimDataFolder(dataDir);
+        if (claim == null) return 1;
         // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling
         // what the first frame runs happen on workers while the main thread opens the window, which mostly
         // waits on the display; the app itself starts on the main thread once the checks are done.
@@ -96,7 +97,7 @@ public static class AppProgram
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue);
-        var deviceClock = new Engine.Device.SystemDeviceClock();
+        var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
         var services = new AppServices
         {
