@@ -10,8 +10,8 @@ namespace Engine.Watch;
 /// Editors save in several steps (a temporary file, a rename, two writes in a row), so changes are gathered
 /// until none has come for <see cref="QuietSeconds"/> of player time, and a burst gives one check. The check
 /// runs on a worker, reading every file it needs, and the screens are parsed there too; its result reaches the
-/// main thread through the main-thread queue, at a frame boundary, so no frame waits for the disk. A result that
-/// changes made while it ran have overtaken is dropped, and the check runs again once they are quiet.
+/// main thread through the main-thread queue, at a frame boundary, so no frame waits for the disk. A result
+/// overtaken by changes made while the check ran is dropped, and the check runs again once they are quiet.
 /// </para>
 /// <para>
 /// A clean result, on the main thread: the app takes what it read (<see cref="ContentCheckResult.Apply"/>), the
