@@ -98,18 +98,6 @@ public sealed class PictureCache : IDisposable
         return e;
     }
 
-    /// <summary>Pictures held now.</summary>
-    public int Loaded
-    {
-        get
-        {
-            int n = 0;
-            foreach (var e in _entries.Values)
-                if (e != null) n++;
-            return n;
-        }
-    }
-
     /// <summary>Called once a frame's drawing is recorded: releases the pictures it and the frames before it did not draw.</summary>
     public void EndFrame()
     {
@@ -121,6 +109,20 @@ public sealed class PictureCache : IDisposable
             Generation++;
         }
         _frame++;
+    }
+
+    /// <summary>
+    /// Drops a picture whose file has changed, or every picture in a changed folder (every picture for null),
+    /// so that its next draw reads the file again.
+    /// </summary>
+    public void ForgetFile(string? fileName)
+    {
+        foreach (var name in _entries.Keys.Where(k => fileName == null || k == fileName || k.StartsWith(fileName + "/", StringComparison.Ordinal)).ToList())
+        {
+            _entries.Remove(name, out var e);
+            if (e != null) Raylib.UnloadTexture(e.Texture);
+            Generation++;
+        }
     }
 
     public void Dispose()
