@@ -58,6 +58,12 @@ internal static class FontAtlas
             Raylib.UnloadImage(atlas);
             return false;
         }
+        // The packer makes a square of a power of two and fills it from the top: the rows below the last
+        // glyph are only memory, in the atlas and in every mipmap level.
+        float used = 0;
+        for (int i = 0; i < count; i++) used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        int height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
+        if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
         Raylib.ImageMipmaps(ref atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
