@@ -45,7 +45,7 @@ public static class InputLatency
         }) { IsBackground = true };
         Aim(w);
         sender.Start();
-        int seen = 0, framesAfter = 0, worstFrames = 0;
+        int seen = 0, framesAfter = 0, worstFrames = 0, byFirst = 0;
         while (seen < 2 * events)
         {
             long rendered = w.Host.FramesRendered;
@@ -56,7 +56,8 @@ public static class InputLatency
             if (started > at) framesAfter++;
             if (w.Host.FramesRendered == rendered || w.Host.LastPresentTimestamp < at) continue;
             worstFrames = Math.Max(worstFrames, framesAfter);
-            if (framesAfter > 1) Console.WriteLine($"event {seen} ({(seen % 2 == 0 ? "press" : "release")}) shown by frame {framesAfter} after it, {Stopwatch.GetElapsedTime(at, w.Host.LastPresentTimestamp).TotalMilliseconds:0.0} ms");
+            if (framesAfter <= 1) byFirst++;
+            else Console.WriteLine($"event {seen} ({(seen % 2 == 0 ? "press" : "release")}) shown by frame {framesAfter} after it, {Stopwatch.GetElapsedTime(at, w.Host.LastPresentTimestamp).TotalMilliseconds:0.0} ms");
             framesAfter = 0;
             double ms = Stopwatch.GetElapsedTime(at, w.Host.LastPresentTimestamp).TotalMilliseconds;
             (seen % 2 == 0 ? press : release).Add(ms);
@@ -75,7 +76,7 @@ public static class InputLatency
         Console.WriteLine("all events:           " + FrameStats.Summary(all));
         // Frames poll input as they start, 60 times a second: an event waits for the next frame to begin (up to a
         // period) and is shown when that frame is presented. Within one frame: no event waits for a second frame.
-        Console.WriteLine($"frames begun after an event until it was shown: at most {worstFrames}");
+        Console.WriteLine($"events shown by the first frame begun after them: {byFirst} of {all.Count}; at most {worstFrames} frames begun before one was shown");
         Console.WriteLine($"goal: every event shown by the first frame that begins after it: {(worstFrames <= 1 ? "met" : "missed")}; frames presented {w.Host.FramesPresented}, drawn anew {w.Host.FramesRendered}");
         return 0;
     }
