@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.ContentFiles;
 
 namespace App.Config;
 
@@ -32,24 +33,10 @@ public static class BuildConfigFile
         }
         catch (JsonException e)
         {
-            problems.Add($"{file}: {Explain(e)}");
+            var (place, message) = JsonErrorText.Explain(e, "the build configuration, one JSON object { ... }");
+            problems.Add($"{file}: {place}: {message}");
             return null;
         }
-    }
-
-    /// <summary>The parser's complaint in words a person fixing the file can use; its lines count from 0.</summary>
-    internal static string Explain(JsonException e)
-    {
-        long line = (e.LineNumber ?? 0) + 1, column = (e.BytePositionInLine ?? 0) + 1;
-        string m = e.Message;
-        if (m.Contains("does not contain any JSON tokens", StringComparison.Ordinal))
-            return "the file is empty; it must hold the build configuration, one JSON object { ... }";
-        if (m.Contains("open JSON object or array", StringComparison.Ordinal) || m.Contains("end of data", StringComparison.Ordinal) && !m.Contains("Expected end of data", StringComparison.Ordinal))
-            return $"line {line}: the file is cut short: it ends before every {{ and [ is closed";
-        // The parser's first sentence names the character; its position suffix is replaced by ours.
-        int cut = m.IndexOf(" LineNumber:", StringComparison.Ordinal);
-        string what = (cut >= 0 ? m[..cut] : m).TrimEnd('.', ' ');
-        return $"line {line}, column {column}: not valid JSON here ({what})";
     }
 
     private static string Describe(JsonValueKind kind) => kind switch
