@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.ContentFiles;
 
 /// <summary>The CRC-32 of PNG chunks (and zip): polynomial 0xEDB88320, reflected, starting from all ones.</summary>
@@ -5,6 +7,8 @@ internal static class Crc32
 {
     private static readonly uint[] Table = MakeTable();
 
+    // Compiled optimized at once: it runs over every picture at start-up, before tiering would get to it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static uint Of(ReadOnlySpan<byte> data)
     {
         uint c = 0xFFFFFFFF;

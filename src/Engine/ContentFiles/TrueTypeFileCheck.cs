@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Engine.ContentFiles;
 
@@ -9,6 +10,8 @@ namespace Engine.ContentFiles;
 /// same structures first: the table directory and each table's bounds, the tables it needs (cmap, glyf,
 /// head, hhea, hmtx, loca, maxp), the character map it will choose, every glyph location and every outline
 /// (simple and composite, with no loops between composites). Messages are plain sentences.
+/// The loops over every glyph are compiled optimized at once: the check runs once at start-up, too soon for
+/// the JIT's tiering, and its first-tier code took four times as long.
 /// </summary>
 public static class TrueTypeFileCheck
 {
@@ -80,6 +83,7 @@ public static class TrueTypeFileCheck
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static string? CheckGlyph(ReadOnlySpan<byte> data, int glyfOffset, int[] starts, int g, byte[] state, int depth, int maxExtent)
     {
         if (state[g] == 2) return null;
@@ -100,6 +104,7 @@ public static class TrueTypeFileCheck
         return null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static string? CheckSimple(ReadOnlySpan<byte> glyph, int contours)
     {
         if (contours == 0) return null;
@@ -252,6 +257,7 @@ public static class TrueTypeFileCheck
     }
 
     /// <summary>The sum of the table as big-endian 32-bit words, the last one padded with zeros.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static uint Checksum(ReadOnlySpan<byte> table, bool isHead)
     {
         uint sum = 0;
