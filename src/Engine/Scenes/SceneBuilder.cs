@@ -229,14 +229,26 @@ public sealed class SceneBuilder
     }
 
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
-    private static void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
+    private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
     {
-        for (var t = comp.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in RequiredFields(comp.GetType()))
+            if (f.GetValue(comp) == null
+                // A value the file gives but that could not be bound is already reported at this place.
+                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null))
+                ctx.Add($"{cd.Place}.fields.{f.Name}", $"{comp.GetType().Name} needs {f.Name}, which this screen leaves unset");
+    }
+
+    // Per builder, so one used on a worker by a check shares nothing with the player's own.
+    private readonly Dictionary<Type, FieldInfo[]> _required = new();
+
+    private FieldInfo[] RequiredFields(Type type)
+    {
+        if (_required.TryGetValue(type, out var known)) return known;
+        var found = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (f.GetCustomAttribute<RequiredAttribute>() != null && f.GetValue(comp) == null
-                    // A value the file gives but that could not be bound is already reported at this place.
-                    && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null))
-                    ctx.Add($"{cd.Place}.fields.{f.Name}", $"{comp.GetType().Name} needs {f.Name}, which this screen leaves unset");
+                if (f.GetCustomAttribute<RequiredAttribute>() != null) found.Add(f);
+        return _required[type] = found.ToArray();
     }
 
     internal static FieldInfo? FindField(Type type, string name)
