@@ -13,6 +13,7 @@ public sealed class ContentFileCheck
     private readonly ContentPaths _content;
     private readonly bool _decode;
     private readonly Dictionary<string, string?> _results = new();
+    private readonly HashSet<string> _reported = new();
 
     public ContentFileCheck(ContentPaths content, bool decode)
     {
@@ -28,8 +29,6 @@ public sealed class ContentFileCheck
 
     /// <summary>True the first time a file's problem is asked to be reported, so each broken file is one problem.</summary>
     public bool FirstReport(string fileName) => _reported.Add(fileName);
-
-    private readonly HashSet<string> _reported = new();
 
     private string? Result(string key, string path, Func<byte[], string?> check)
     {
