@@ -35,7 +35,12 @@ public sealed class WindowEventFeed
             var k = _keys[i];
             if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
             else if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
-            else if (Map(k, ctrl) is { } key) input.KeyDown(new KeyStroke(key, (shift ? KeyMods.Shift : 0) | (ctrl ? KeyMods.Ctrl : 0)));
+            else if (Map(k, ctrl) is { } key)
+            {
+                // Plus needs Shift on many layouts; Ctrl+Plus is the same chord either way.
+                bool shifted = shift && key != Key.Plus;
+                input.KeyDown(new KeyStroke(key, (shifted ? KeyMods.Shift : 0) | (ctrl ? KeyMods.Ctrl : 0)));
+            }
         }
         _buttons.Clear();
         _keys.Clear();

@@ -13,6 +13,9 @@ public sealed class InputState
 
     internal List<PointerEvent> Events => _events;
     internal List<KeyStroke> Keys => _keys;
+
+    /// <summary>Keys other than the back key that went down for this frame, in order.</summary>
+    public IReadOnlyList<KeyStroke> KeyStrokes => _keys;
     internal bool BackPressed;
     internal bool BackConsumed;
     internal float Wheel;

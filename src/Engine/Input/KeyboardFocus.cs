@@ -214,7 +214,7 @@ public sealed class KeyboardFocus
         var sv = (hit == null ? null : TapRouter.ScrollOf(hit)) ?? (_scrollViews == 1 && !overlays.HasModal ? _onlyScroll : null);
         if (sv == null) return;
         if (float.IsNegativeInfinity(lines)) sv.scrollOffset = 0;
-        else if (float.IsPositiveInfinity(lines)) sv.scrollOffset = sv.contentHeight;
+        else if (float.IsPositiveInfinity(lines)) sv.scrollOffset = float.MaxValue;
         else if (pages != 0) sv.scrollOffset += pages * PageShare * _layout.RectOf(sv.GameObject).Height / _layout.Scale;
         else sv.scrollOffset += lines;
         // The layout keeps the offset inside the content at once, so the next key starts from a real position.
