@@ -198,7 +198,7 @@ public sealed class KeyboardFocus
             _scrollViews++;
             _onlyScroll = o.Scroll;
         }
-        if (o.Button is { interactable: true } b)
+        if (o.Button is { interactable: true, SkipsFocus: false } b)
         {
             var r = _layout.RectOf(o);
             var hit = _taps.HitTest(r.CenterX, r.CenterY, scenes, overlays);

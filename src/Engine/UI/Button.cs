@@ -14,6 +14,8 @@ public sealed class Button : UIPart
     public readonly List<Input.KeyStroke> keys = new();
     /// <summary>Code-bound action, used by the platform's own dialogs (never by screen files).</summary>
     public Action? OnClickAction;
+    /// <summary>Left out of the keyboard's Tab order: a dialog's backdrop, a tap outside the dialog, which the keyboard gives with Escape.</summary>
+    public bool SkipsFocus { get; set; }
     /// <summary>True between press and release on this button.</summary>
     public bool IsPressed { get; internal set; }
 }
