@@ -38,10 +38,10 @@ public static class ButtonFinder
         return false;
     }
 
-    /// <summary>What a button is bound to, as a step names it: "NextButton", "ClickToRate 3"; a platform dialog's button by its object's name.</summary>
+    /// <summary>What a button is bound to, as a step names it: "NextButton", "ClickToRate 3"; a button bound to no operation (a platform dialog's) by its object's name.</summary>
     public static string Describe(Button b) =>
         b.onClick.Count == 0
-            ? $"the dialog button \"{b.GameObject.Name}\""
+            ? $"the button \"{b.GameObject.Name}\""
             : string.Join(", ", b.onClick.Select(op => op.Argument == null ? op.Method.Name : $"{op.Method.Name} {Convert.ToString(op.Argument, CultureInfo.InvariantCulture)}"));
 
     private static bool ArgumentMatches(object? bound, string argument) => bound switch
