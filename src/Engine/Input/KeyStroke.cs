@@ -15,6 +15,15 @@ public readonly record struct KeyStroke(Key Key, KeyMods Mods = KeyMods.None)
     /// <summary>Every name a key can be given by, in the order documented.</summary>
     public static IEnumerable<string> KnownNames => Names.Select(n => n.Name);
 
+    /// <summary>The names of the keys a screen file may give a button.</summary>
+    public static IEnumerable<string> ButtonNames => Names.Where(n => n.Stroke.IsForButtons).Select(n => n.Name);
+
+    /// <summary>
+    /// Whether a screen file may give the key to a button: the arrows and the page keys. Tab, Enter, Space, Escape
+    /// and the Ctrl chords keep their meaning everywhere, so a button given one would take it from the keyboard.
+    /// </summary>
+    public bool IsForButtons => Mods == KeyMods.None && Key is Key.Left or Key.Right or Key.Up or Key.Down or Key.PageUp or Key.PageDown or Key.Home or Key.End;
+
     /// <summary>The stroke a name stands for (exact spelling); false for an unknown name.</summary>
     public static bool TryParse(string name, out KeyStroke stroke)
     {

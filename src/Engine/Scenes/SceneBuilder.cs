@@ -147,7 +147,11 @@ public sealed class SceneBuilder
         foreach (var e in v.EnumerateArray())
         {
             string at = $"{place}[{k++}]";
-            if (e.ValueKind == JsonValueKind.String && KeyStroke.TryParse(e.GetString()!, out var stroke)) b.keys.Add(stroke);
+            if (e.ValueKind == JsonValueKind.String && KeyStroke.TryParse(e.GetString()!, out var stroke))
+            {
+                if (stroke.IsForButtons) b.keys.Add(stroke);
+                else ctx.Add(at, $"\"{stroke}\" keeps its own meaning on every screen; a button may take {string.Join(", ", KeyStroke.ButtonNames)}");
+            }
             else ctx.Add(at, $"unknown key {(e.ValueKind == JsonValueKind.String ? $"\"{e.GetString()}\"" : e.ToString())}: expected one of {string.Join(", ", KeyStroke.KnownNames)}");
         }
     }

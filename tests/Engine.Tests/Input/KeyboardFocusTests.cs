@@ -171,7 +171,7 @@ public sealed class KeyboardFocusTests : IDisposable
     [Fact]
     public void A_buttons_own_key_presses_it_while_a_tap_could()
     {
-        var p = Grid(Obj("Next", Rect(0, 0.4, 1, 0.6), "'image': {}, 'button': { 'keys': ['Right', 'Ctrl+0'], 'onClick': [ " + Op("Wide", "Clicker", "Say", "'next'") + " ] }"));
+        var p = Grid(Obj("Next", Rect(0, 0.4, 1, 0.6), "'image': {}, 'button': { 'keys': ['Right', 'End'], 'onClick': [ " + Op("Wide", "Clicker", "Say", "'next'") + " ] }"));
         Press(p, "Right", "Left");
         var dialog = TestOverlay.Create(modal: true, 0, 0, 1, 1);
         p.Player.Overlays.Show(dialog);
