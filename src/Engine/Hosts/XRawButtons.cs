@@ -25,30 +25,28 @@ internal sealed class XRawButtons : IDisposable
         _opcode = opcode;
     }
 
-    public static XRawButtons? TryOpen()
+    public static unsafe XRawButtons? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
             var d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return null;
-            int major = 2, minor = 2;
-            if (!XQueryExtension(d, "XInputExtension", out int opcode, out _, out _) || XIQueryVersion(d, ref major, ref minor) != 0)
+            int opcode, firstEvent, firstError, major = 2, minor = 2;
+            bool hasXi;
+            fixed (byte* name = "XInputExtension\0"u8) hasXi = XQueryExtension(d, name, &opcode, &firstEvent, &firstError) != 0;
+            if (!hasXi || XIQueryVersion(d, &major, &minor) != 0)
             {
                 XCloseDisplay(d);
                 return null;
             }
-            var mask = Marshal.AllocHGlobal(4);
-            try
-            {
-                Marshal.WriteInt32(mask, 0);
-                Marshal.WriteByte(mask, XIRawButtonPress >> 3, 1 << (XIRawButtonPress & 7));
-                Marshal.WriteByte(mask, XIRawButtonRelease >> 3, 1 << (XIRawButtonRelease & 7));
-                var em = new XIEventMask { DeviceId = XIAllDevices, MaskLen = 3, Mask = mask };
-                XISelectEvents(d, XDefaultRootWindow(d), ref em, 1);
-                XFlush(d);
-            }
-            finally { Marshal.FreeHGlobal(mask); }
+            byte* mask = stackalloc byte[4];
+            new Span<byte>(mask, 4).Clear();
+            mask[XIRawButtonPress >> 3] |= 1 << (XIRawButtonPress & 7);
+            mask[XIRawButtonRelease >> 3] |= 1 << (XIRawButtonRelease & 7);
+            var em = new XIEventMask { DeviceId = XIAllDevices, MaskLen = 3, Mask = (IntPtr)mask };
+            XISelectEvents(d, XDefaultRootWindow(d), &em, 1);
+            XFlush(d);
             return new XRawButtons(d, opcode);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -65,7 +63,7 @@ internal sealed class XRawButtons : IDisposable
         {
             XNextEvent(_display, _event);
             if (Marshal.ReadInt32(_event, 0) != GenericEvent || Marshal.ReadInt32(_event, 32) != _opcode) continue;
-            if (!XGetEventData(_display, _event)) continue;
+            if (XGetEventData(_display, _event) == 0) continue;
             try
             {
                 int type = Marshal.ReadInt32(_event, 36);
@@ -96,15 +94,16 @@ internal sealed class XRawButtons : IDisposable
 
     private const string X11 = "libX11.so.6", Xi = "libXi.so.6";
 
+    // Every signature is blittable, so the calls need no marshalling code, ahead of time or at run time.
     [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
     [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr ev);
-    [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
+    [DllImport(X11)] private static extern int XGetEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
-    [DllImport(X11, CharSet = CharSet.Ansi)] private static extern bool XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
-    [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, ulong window, ref XIEventMask masks, int count);
+    [DllImport(X11)] private static extern unsafe int XQueryExtension(IntPtr display, byte* name, int* opcode, int* firstEvent, int* firstError);
+    [DllImport(Xi)] private static extern unsafe int XIQueryVersion(IntPtr display, int* major, int* minor);
+    [DllImport(Xi)] private static extern unsafe int XISelectEvents(IntPtr display, ulong window, XIEventMask* masks, int count);
 }
