@@ -12,8 +12,6 @@ public sealed class InputState
     private readonly List<KeyStroke> _keys = new(8);
 
     internal List<PointerEvent> Events => _events;
-    internal List<KeyStroke> Keys => _keys;
-
     /// <summary>Keys other than the back key that went down for this frame, in order.</summary>
     public IReadOnlyList<KeyStroke> KeyStrokes => _keys;
     internal bool BackPressed;

@@ -41,7 +41,7 @@ public sealed class KeyboardFocus
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Kind == PointerEventKind.Down) Clear();
-        var keys = input.Keys;
+        var keys = input.KeyStrokes;
         for (int i = 0; i < keys.Count; i++) Handle(keys[i], input, scenes, overlays);
     }
 

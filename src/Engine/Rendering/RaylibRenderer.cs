@@ -13,10 +13,10 @@ namespace Engine.Rendering;
 /// pixel size. The screen is cleared with the active screen's first active camera's background, then drawn:
 /// the active screen's roots in file order, then objects kept across loads, then the open platform dialogs,
 /// last opened on top; within each tree parents before their children, inactive objects and all below them
-/// skipped; the keyboard focus ring goes right above the tree of the focused button. A simulated phone's notch and corners go over everything. Drawing is recorded first
-/// (<see cref="Record"/>) and reaches the GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep
-/// its screen texture when a frame would draw it exactly as it is. Nothing here allocates once the caches
-/// hold what a screen needs.
+/// skipped; the keyboard focus ring goes right above the tree of the focused button. A simulated phone's
+/// notch and corners go over everything. Drawing is recorded first (<see cref="Record"/>) and reaches the
+/// GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep its screen texture when a frame
+/// would draw it exactly as it is. Nothing here allocates once the caches hold what a screen needs.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
