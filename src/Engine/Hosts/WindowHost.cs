@@ -12,7 +12,7 @@ namespace Engine.Hosts;
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
 /// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
 /// screen, and only then creates textures and fonts. Each frame: the window's events are read, its size is
-/// followed (when no device is simulated), mouse, wheel and Escape (the back key) are fed to the player in
+/// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
 /// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
 /// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
 /// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
@@ -95,6 +95,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _open = true;
         _openHost = this;
         _renderer.Load();
+        OpenInput();
         SyncScreen();
         return true;
     }
@@ -276,6 +277,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
         UnloadTarget();

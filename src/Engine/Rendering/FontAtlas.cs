@@ -24,19 +24,10 @@ internal static class FontAtlas
         return Sizes[^1];
     }
 
-    /// <summary>The face in <paramref name="path"/> at <paramref name="size"/> pixels with <paramref name="codepoints"/>; false when it cannot be read.</summary>
-    public static unsafe bool TryLoad(string path, int size, int[] codepoints, out Font font)
+    /// <summary>The face in <paramref name="data"/> (a TrueType file, already checked) at <paramref name="size"/> pixels with <paramref name="codepoints"/>; false when it cannot be read.</summary>
+    public static unsafe bool TryLoad(byte[] data, int size, int[] codepoints, out Font font)
     {
         font = default;
-        byte[] data;
-        try
-        {
-            data = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)

@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Logging;
 using Raylib_cs;
 
@@ -102,13 +103,16 @@ public sealed class FontCache : IFontSource, IDisposable
         string? path = PathOf(file);
         if (path != null)
         {
-            if (FontAtlas.TryLoad(path, size, Glyphs.ToArray(), out var f))
+            var glyphs = Glyphs.ToArray();
+            // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
+            if (CheckedContentLoad.TryLoadFont(path, size, glyphs, out var f, out string? problem)
+                && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 e.Font = f;
                 e.Owned = true;
                 return;
             }
-            Once(file + "#load", $"font {file} could not be loaded from {path}; drawing with the built-in font");
+            Once(file + "#load", $"font {file} could not be loaded from {path}{(problem == null ? "" : ": " + problem)}; drawing with the built-in font");
         }
         e.Font = Raylib.GetFontDefault();
         e.Owned = false;
