@@ -191,6 +191,14 @@ public sealed partial class WindowHost : IHost, IDisposable
         }
         // Showing the texture again when nothing changed is the other half of that cost.
         if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
+        Raylib.BeginDrawing();
+        if (!TryBlitTarget()) DrawTargetScaled();
+        Present();
+    }
+
+    /// <summary>The screen texture drawn into the window scaled to fit, aspect kept, centred.</summary>
+    private void DrawTargetScaled()
+    {
         var fit = Fit;
         // Shrinking a 1080-pixel screen into a 500-pixel window needs mipmaps, or thin strokes break up.
         bool mip = fit.Scale < 0.75f;
@@ -204,12 +212,6 @@ public sealed partial class WindowHost : IHost, IDisposable
             _mipmapped = mip;
             Raylib.SetTextureFilter(_target.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
-        Raylib.BeginDrawing();
-        if (TryBlitTarget())
-        {
-            Present();
-            return;
-        }
         // The screen texture is opaque, so it is copied without blending, and the window is cleared only
         // where it leaves bars: with a software GL driver either would cost as much as the copy itself.
         if (!fit.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
@@ -219,7 +221,6 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.DestWidth, fit.DestHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Present();
     }
 
     /// <summary>
