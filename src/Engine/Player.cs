@@ -47,7 +47,8 @@ public sealed class Player
         MainThread = o.MainThread;
         Time = new FrameTime();
         Scheduler = new Scheduler(Time, Log);
-        Layout = new Layout(Device, o.TextMeasurer);
+        TextScale = o.TextScale ?? new TextScale();
+        Layout = new Layout(Device, o.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content), Log);
     }
@@ -65,6 +66,8 @@ public sealed class Player
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public Layout Layout { get; }
+    /// <summary>The reader's text size, applied to every text the player draws.</summary>
+    public TextScale TextScale { get; }
     public TapRouter Taps => _taps;
     public InputState Input { get; } = new();
     public OverlayLayer Overlays { get; } = new();
