@@ -13,7 +13,7 @@ public sealed partial class RaylibRenderer
     {
         if (_hiddenBars.Contains(img)) return;
         var c = img.color;
-        if (ButtonFor(img) is { } b) c = ButtonTint.Apply(c, b.IsPressed, b.interactable);
+        if (ButtonFor(img) is { } b) c = ButtonTint.Apply(c, b.IsPressed, b.interactable, b.IsHovered);
         if (c.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var r = ToTarget(rect);
         float radius = img.cornerRadius * _scale;

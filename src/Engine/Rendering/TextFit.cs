@@ -8,7 +8,8 @@ public readonly record struct FitResult(float SizePx, bool Shrunk, bool Cut);
 /// no word broken, no unwrapped line wider than the rectangle. Otherwise at the largest whole pixel size that fits,
 /// down to <see cref="Floor"/> of its own size; at the floor, what still does not fit is cut: the lines that fit
 /// are kept, and the last kept line, and every unwrapped line too wide, ends in an ellipsis. Only when not even one
-/// line fits at the floor does the size go below it, to the rectangle's height. Text in a scroll view's content
+/// line fits at the floor does the size go below it, to the rectangle's height (never below <see cref="MinPixelSize"/>;
+/// the renderer clips what is still too tall). Text in a scroll view's content
 /// is not fitted: the view scrolls it.
 /// </summary>
 public static class TextFit
@@ -18,6 +19,8 @@ public static class TextFit
     /// <summary>Slack, in pixels, for the rounding of rectangles and glyph advances.</summary>
     public const float Slack = 0.5f;
     public const char Ellipsis = '\u2026';
+    /// <summary>No text is set smaller than this many pixels: glyphs would not fit their own cells.</summary>
+    public const int MinPixelSize = 6;
 
     /// <summary>
     /// Sets <paramref name="text"/>, <paramref name="sizePx"/> big, in a <paramref name="width"/>×<paramref name="height"/>
@@ -29,7 +32,7 @@ public static class TextFit
     {
         ellipsis.Clear();
         if (Fits(text, font, sizePx, width, height, wrap, lineSpacing, m, lines)) return Done(sizePx, false, false, lines, ellipsis);
-        int floor = Math.Max(1, (int)MathF.Ceiling(sizePx * Floor));
+        int floor = Math.Max(MinPixelSize, (int)MathF.Ceiling(sizePx * Floor));
         int hi = (int)MathF.Ceiling(sizePx) - 1;
         if (hi >= floor)
         {
@@ -49,7 +52,7 @@ public static class TextFit
         }
         float size = MathF.Min(sizePx, floor);
         // Not one line fits the height at the floor: the rectangle wins over the floor.
-        if (TextLayout.Height(1, size, lineSpacing) > height + Slack) size = MathF.Max(1, MathF.Floor(height / TextLayout.Height(1, 1, lineSpacing)));
+        if (TextLayout.Height(1, size, lineSpacing) > height + Slack) size = MathF.Max(MinPixelSize, MathF.Floor(height / TextLayout.Height(1, 1, lineSpacing)));
         TextLayout.Wrap(text, font, size, width, wrap, m, lines);
         int keep = lines.Count;
         while (keep > 1 && TextLayout.Height(keep, size, lineSpacing) > height + Slack) keep--;
