@@ -40,23 +40,28 @@ public sealed class TestAdOverlay : Overlay
         var safe = kit.AddSafeArea(Root);
 
         var card = DialogKit.AddPanel(safe, "Card", Color.FromBytes(0x1e, 0x24, 0x30), 40);
+        // The rows are as tall as the text scale makes their lines, so the card grows with them.
+        float textScale = kit.Player.TextScale.Value;
         float width = MathF.Min(920, kit.SafeSize.X - 2 * DialogKit.Margin);
-        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-width / 2, -340), new Vector2(width / 2, 380));
         var white = Color.White;
         var grey = Color.FromBytes(0xb0, 0xb8, 0xc4);
+        float top = 80;
         if (kind == AdKind.Interstitial)
         {
-            Headline = Line(card, "Headline", "Test Ad", 64, white, 80, bold: true);
-            Line(card, "Kind", "Interstitial", 52, grey, 220);
+            Headline = Line(card, "Headline", "Test Ad", 64, white, ref top, textScale, bold: true);
+            Line(card, "Kind", "Interstitial", 52, grey, ref top, textScale);
         }
         else
         {
-            Headline = Line(card, "Headline", "Rewarded test ad", 64, white, 80, bold: true);
-            Countdown = Line(card, "Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), 220, bold: true);
+            Headline = Line(card, "Headline", "Rewarded test ad", 64, white, ref top, textScale, bold: true);
+            Countdown = Line(card, "Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), ref top, textScale, bold: true);
         }
-        UnitText = Line(card, "Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey, 360);
+        UnitText = Line(card, "Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey, ref top, textScale);
         LearnMoreButton = DialogKit.AddButton(card, "LearnMore", LearnMoreLabel, click, DialogButtonStyle.Primary);
-        DialogKit.Place(LearnMoreButton.GameObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-260, 72), new Vector2(260, 204));
+        float half = MathF.Min(260 * textScale, width / 2 - 48);
+        DialogKit.Place(LearnMoreButton.GameObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-half, 72), new Vector2(half, 204));
+        float height = top + 16 + 204;
+        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-width / 2, -height / 2 + 20), new Vector2(width / 2, height / 2 + 20));
 
         CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary);
         CloseButton.GameObject.Image!.cornerRadius = 66;
@@ -120,10 +125,13 @@ public sealed class TestAdOverlay : Overlay
         if (CountdownDone) _close();
     }
 
-    private static Text Line(GameObject card, string name, string text, float size, Color color, float top, bool bold = false)
+    /// <summary>A centred line <paramref name="top"/> reference pixels below the card's top; moves <paramref name="top"/> below it.</summary>
+    private static Text Line(GameObject card, string name, string text, float size, Color color, ref float top, float textScale, bool bold = false)
     {
         var t = DialogKit.AddLabel(card, name, text, size, color, bold: bold);
-        DialogKit.Place(t.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -(top + size * 1.5f)), new Vector2(-48, -top));
+        float height = size * 1.5f * textScale;
+        DialogKit.Place(t.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -(top + height)), new Vector2(-48, -top));
+        top += height + 44;
         return t;
     }
 }

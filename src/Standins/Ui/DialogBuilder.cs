@@ -62,58 +62,95 @@ public sealed class DialogBuilder
         var safeSize = _kit.SafeSize;
         float cardWidth = MathF.Min(PreferredWidth, safeSize.X - 2 * DialogKit.Margin);
         float inner = cardWidth - 2 * Padding;
-        float y = Padding + 8;
+        float room = safeSize.Y - 2 * DialogKit.Margin;
+        // At a large text scale the card may not fit the screen: its texts are set smaller together until it does.
+        float textFactor = 1;
+        for (int i = 0; i < 6; i++)
+        {
+            float needed = Arrange(null, inner, textFactor);
+            if (needed <= room) break;
+            textFactor *= MathF.Max(0.5f, room / needed) * 0.98f;
+        }
+        var built = new Built(card, new List<Text>(), new List<Button>());
+        float height = MathF.Min(Arrange(built, inner, textFactor), room);
+        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
+        return new DialogParts(root, card, built.Title, built.Bodies, built.Buttons);
+    }
 
-        Text? title = null;
+    private sealed class Built(Engine.Scenes.GameObject card, List<Text> bodies, List<Button> buttons)
+    {
+        public Engine.Scenes.GameObject Card { get; } = card;
+        public Text? Title { get; set; }
+        public List<Text> Bodies { get; } = bodies;
+        public List<Button> Buttons { get; } = buttons;
+    }
+
+    /// <summary>
+    /// The card's height in reference pixels with every text size multiplied by <paramref name="textFactor"/>;
+    /// with <paramref name="into"/>, also makes and places the card's objects.
+    /// </summary>
+    private float Arrange(Built? into, float inner, float textFactor)
+    {
+        float y = Padding + 8;
         if (_title != null)
         {
-            float h = _kit.TextHeight(_title, DialogKit.TitleSize, inner, bold: true);
-            title = DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
-            PlaceRow(title.GameObject, y, h);
+            float size = DialogKit.TitleSize * textFactor;
+            float h = _kit.TextHeight(_title, size, inner, bold: true);
+            if (into != null)
+            {
+                into.Title = DialogKit.AddLabel(into.Card, "Title", _title, size, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
+                PlaceRow(into.Title.GameObject, y, h);
+            }
             y += h + Gap + 8;
         }
 
-        var bodies = new List<Text>();
         for (int i = 0; i < _bodies.Count; i++)
         {
-            var (text, bold, size) = _bodies[i];
+            var (text, bold, baseSize) = _bodies[i];
+            float size = baseSize * textFactor;
             float h = _kit.TextHeight(text, size, inner, bold);
-            var t = DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold);
-            PlaceRow(t.GameObject, y, h);
-            bodies.Add(t);
+            if (into != null)
+            {
+                var t = DialogKit.AddLabel(into.Card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold);
+                PlaceRow(t.GameObject, y, h);
+                into.Bodies.Add(t);
+            }
             y += h + Gap;
         }
         if (_bodies.Count > 0) y += Gap;
 
-        var buttons = new List<Button>();
         int n = _buttons.Count;
         if (n > 0)
         {
+            float labelSize = DialogKit.ButtonLabelSize * textFactor;
+            // A button is as tall as its label needs at the text scale, and never shorter than a finger.
+            float buttonHeight = MathF.Max(ButtonHeight, _kit.TextHeight("Ag", labelSize, inner) + 36);
             float width = (inner - (n - 1) * Gap) / n;
-            bool sideBySide = _buttons.All(b => _kit.TextWidth(b.Label, DialogKit.ButtonLabelSize, b.Style == DialogButtonStyle.Primary) <= width - 32);
+            bool sideBySide = _buttons.All(b => _kit.TextWidth(b.Label, labelSize, b.Style == DialogButtonStyle.Primary) <= width - 32);
             for (int i = 0; i < n; i++)
             {
                 var (label, onClick, style) = _buttons[i];
-                var b = DialogKit.AddButton(card, "Button " + label, label, onClick, style);
+                Button? b = null;
+                if (into != null)
+                {
+                    b = DialogKit.AddButton(into.Card, "Button " + label, label, onClick, style);
+                    b.GameObject.Find("Label")!.Text!.fontSize = labelSize;
+                    into.Buttons.Add(b);
+                }
                 if (sideBySide)
                 {
                     float x = Padding + i * (width + Gap);
-                    DialogKit.Place(b.GameObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -(y + ButtonHeight)), new Vector2(x + width, -y));
+                    if (b != null) DialogKit.Place(b.GameObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -(y + buttonHeight)), new Vector2(x + width, -y));
                 }
                 else
                 {
-                    PlaceRow(b.GameObject, y, ButtonHeight);
-                    if (i < n - 1) y += ButtonHeight + Gap;
+                    if (b != null) PlaceRow(b.GameObject, y, buttonHeight);
+                    if (i < n - 1) y += buttonHeight + Gap;
                 }
-                buttons.Add(b);
             }
-            y += ButtonHeight;
+            y += buttonHeight;
         }
-        y += Padding - 8;
-
-        float height = MathF.Min(y, safeSize.Y - 2 * DialogKit.Margin);
-        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
-        return new DialogParts(root, card, title, bodies, buttons);
+        return y + Padding - 8;
     }
 
     /// <summary>Spans the card's inner width, <paramref name="top"/> reference pixels below its top edge.</summary>
