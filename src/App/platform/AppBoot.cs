@@ -55,8 +55,8 @@ public static class AppBoot
             TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
         });
         player.Services.Set(settings);
-
-        DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
+        var standins = DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
+        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, standins.Toasts);
         return player;
     }
 
