@@ -23,11 +23,14 @@ namespace App.Tests.Harness;
 public sealed class AppHarness : IDisposable
 {
     private readonly string _dataDir;
+    // A folder given by the test outlives the harness, so a second run can find what the first left.
+    private readonly bool _ownsData;
 
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
         AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null)
     {
         AppState.Reset();
+        _ownsData = dataDir == null;
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("app-test-").FullName;
         ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
         var problems = new List<string>();
@@ -143,6 +146,7 @@ public sealed class AppHarness : IDisposable
     public void Dispose()
     {
         AppState.Reset();
+        if (!_ownsData) return;
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
