@@ -31,8 +31,8 @@ public static class TextFit
         ITextMeasurer m, List<(int Start, int Length)> lines, List<bool> ellipsis)
     {
         ellipsis.Clear();
-        if (Fits(text, font, sizePx, width, height, wrap, lineSpacing, m, lines)) return Done(sizePx, false, false, lines, ellipsis);
         int floor = Math.Max(MinPixelSize, (int)MathF.Ceiling(sizePx * Floor));
+        if (Fits(text, font, sizePx, width, height, wrap, lineSpacing, m, lines, floor)) return Done(sizePx, false, false, lines, ellipsis);
         int hi = (int)MathF.Ceiling(sizePx) - 1;
         if (hi >= floor)
         {
@@ -41,12 +41,12 @@ public static class TextFit
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
-                if (Fits(text, font, mid, width, height, wrap, lineSpacing, m, lines)) { best = mid; lo = mid + 1; }
+                if (Fits(text, font, mid, width, height, wrap, lineSpacing, m, lines, floor)) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
             if (best > 0)
             {
-                Fits(text, font, best, width, height, wrap, lineSpacing, m, lines);
+                Fits(text, font, best, width, height, wrap, lineSpacing, m, lines, floor);
                 return Done(best, true, false, lines, ellipsis);
             }
         }
@@ -77,9 +77,13 @@ public static class TextFit
         return new FitResult(size, size < sizePx, cut);
     }
 
-    /// <summary>Whether the text, wrapped at <paramref name="sizePx"/>, fits whole; <paramref name="lines"/> holds its lines after.</summary>
+    /// <summary>
+    /// Whether the text, wrapped at <paramref name="sizePx"/>, fits whole; <paramref name="lines"/> holds its lines after.
+    /// A word too long for a line even at <paramref name="floorPx"/> (a link, say) may be broken by characters: no
+    /// size would keep it whole, so it is no reason to set the text smaller.
+    /// </summary>
     public static bool Fits(string text, string font, float sizePx, float width, float height, bool wrap, float lineSpacing,
-        ITextMeasurer m, List<(int Start, int Length)> lines)
+        ITextMeasurer m, List<(int Start, int Length)> lines, float floorPx = 0)
     {
         TextLayout.Wrap(text, font, sizePx, width, wrap, m, lines);
         if (TextLayout.Height(lines.Count, sizePx, lineSpacing) > height + Slack) return false;
@@ -88,10 +92,20 @@ public static class TextFit
             var (start, length) = lines[i];
             int end = start + length;
             // A line that ends inside a word is a word broken by characters: it did not fit its line.
-            if (wrap && end < text.Length && text[end] != ' ' && text[end] != '\n') return false;
+            if (wrap && end < text.Length && text[end] != ' ' && text[end] != '\n' && FitsSomeLine(text, end, font, floorPx, width, m)) return false;
             if (!wrap && m.Width(text.AsSpan(start, length), font, sizePx) > width + Slack) return false;
         }
         return true;
+    }
+
+    /// <summary>Whether the word around <paramref name="at"/> fits a line whole at <paramref name="sizePx"/>.</summary>
+    private static bool FitsSomeLine(string text, int at, string font, float sizePx, float width, ITextMeasurer m)
+    {
+        if (sizePx <= 0) return true;
+        int start = at, end = at;
+        while (start > 0 && text[start - 1] != ' ' && text[start - 1] != '\n') start--;
+        while (end < text.Length && text[end] != ' ' && text[end] != '\n') end++;
+        return m.Width(text.AsSpan(start, end - start), font, sizePx) <= width + Slack;
     }
 
     /// <summary>The length of the line's longest start that fits <paramref name="width"/> with an ellipsis after it, trailing spaces dropped.</summary>

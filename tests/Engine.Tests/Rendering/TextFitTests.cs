@@ -26,6 +26,8 @@ public class TextFitTests
         { "one two", 10, 40, 40, true, 10, "one|two" },
         // Too wide to keep a word whole: set smaller until "three" fits its line (50 px: size 10 → 5 characters).
         { "three", 12, 50, 100, true, 10, "three" },
+        // A word too long for a line even at the floor is broken by characters, at the text's own size.
+        { "see https://example.org/x", 10, 60, 100, true, 10, "see|https:|//exam|ple.or|g/x" },
         // Two lines need 2.5 × the size in height: 30 px takes size 12 at most.
         { "aa bb", 20, 40, 30, true, 12, "aa|bb" },
         // An unwrapped line wider than the rectangle is set smaller too.
