@@ -101,8 +101,10 @@ public sealed class ScreenCheckTests : IDisposable
 
     [Theory]
     [InlineData("{\n  'objects': [\n    { 'name' 'A' }\n  ]\n}", "$FILE: line 3, column 14: not valid JSON: ")]
-    [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1, column 33: not valid JSON: ")]
-    [InlineData("", "$FILE: line 1, column 1: not valid JSON: ")]
+    [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("{ 'objects': [ { 'name': 'A' }", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("{ 'objects': [ { 'name': 'A", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("", "$FILE: line 1: the file is empty; it must hold a screen")]
     [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
     public void A_file_that_is_not_a_screen_is_reported_with_its_line_and_column(string text, string expectedStart)
