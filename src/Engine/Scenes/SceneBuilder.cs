@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
 using Engine.ContentFiles;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Scenes;
@@ -134,8 +135,30 @@ public sealed class SceneBuilder
         if (od.Button is { } btn)
         {
             var b = obj.AddButton();
-            p.Keys(btn, "button", "target", "interactable", "onClick");
+            p.Keys(btn, "button", "target", "interactable", "onClick", "keys");
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("keys", out v)) ReadKeys(ctx, v, b, od.Place + ".button.keys");
+        }
+    }
+
+    /// <summary>The keys that press a button as a tap does; an unknown name is a problem of the file, so a typo never leaves a key dead.</summary>
+    private static void ReadKeys(BindContext ctx, JsonElement v, Button b, string place)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            ctx.Add(place, "expected an array of key names");
+            return;
+        }
+        int k = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            string at = $"{place}[{k++}]";
+            if (e.ValueKind == JsonValueKind.String && KeyStroke.TryParse(e.GetString()!, out var stroke))
+            {
+                if (stroke.IsForButtons) b.keys.Add(stroke);
+                else ctx.Add(at, $"\"{stroke}\" keeps its own meaning on every screen; a button may take {string.Join(", ", KeyStroke.ButtonNames)}");
+            }
+            else ctx.Add(at, $"unknown key {(e.ValueKind == JsonValueKind.String ? $"\"{e.GetString()}\"" : e.ToString())}: expected one of {string.Join(", ", KeyStroke.KnownNames)}");
         }
     }
 
