@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Actions, after <c>start</c>. Time moves only through <c>wait</c> and <c>frames</c>, except that a tap, the back

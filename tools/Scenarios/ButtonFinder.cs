@@ -3,7 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Finds the active button bound to an operation (and argument): on the active screen, then objects kept across loads, then open overlays.</summary>
 public static class ButtonFinder

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine.UI;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// The VALUE of an <c>expect PATH VALUE…</c> step: true/false, an integer, a number (matched within 1e-4),

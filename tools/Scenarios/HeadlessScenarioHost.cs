@@ -2,7 +2,7 @@ using Engine;
 using Engine.Hosts;
 using Engine.Timing;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>The headless host on a manual clock; it draws nothing, so screenshots are skipped.</summary>
 public sealed class HeadlessScenarioHost : IScenarioHost

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>How requests to one target end: scripted with an <c>http</c> step.</summary>
 public sealed record HttpRule(HttpRuleKind Kind, string Body = "", int Status = 0, double AfterSeconds = 0)

@@ -1,6 +1,7 @@
 using Engine.Net;
+using ScriptedApp;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>The two named HTTP targets of a scenario, read from the build configuration.</summary>
 public sealed record HttpTargets(string TimeService, string Probe)

@@ -1,6 +1,6 @@
 using Engine.Timing;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Runs a scenario's app frame by frame on a virtual clock: headless, or in the real window.</summary>
 public interface IScenarioHost : IDisposable

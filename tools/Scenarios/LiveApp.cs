@@ -2,13 +2,13 @@ using System.Reflection;
 using Engine;
 using Engine.Device;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using ScriptedApp;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// One run of the app, from <c>start</c> until <c>restart</c> or the end of the scenario: a fresh copy of the
@@ -18,11 +18,12 @@ public sealed class LiveApp : IDisposable
 {
     private readonly AppLoadContext _context;
 
-    private LiveApp(AppLoadContext context, Type entry, Player player, IScenarioHost host, MemoryLog log,
+    private LiveApp(AppLoadContext context, Type entry, Assembly appAssembly, Player player, IScenarioHost host, MemoryLog log,
         TracedHttpClient http, TracedPreferences prefs, ScenarioPlatform platform)
     {
         _context = context;
         Entry = entry;
+        AppAssembly = appAssembly;
         Player = player;
         Host = host;
         Log = log;
@@ -31,9 +32,10 @@ public sealed class LiveApp : IDisposable
         Platform = platform;
     }
 
-    /// <summary>The app's scenario entry type in this run's copy of the assembly.</summary>
+    /// <summary>The builder's entry into the app, in this run's copy of the builder.</summary>
     public Type Entry { get; }
-    public Assembly AppAssembly => Entry.Assembly;
+    /// <summary>This run's copy of the app's assembly.</summary>
+    public Assembly AppAssembly { get; }
     public Player Player { get; }
     public IScenarioHost Host { get; }
     public MemoryLog Log { get; }
@@ -59,10 +61,10 @@ public sealed class LiveApp : IDisposable
         var platform = new ScenarioPlatform(world);
 
         var mainThread = new MainThreadQueue();
-        var context = new AppLoadContext($"scenario {Path.GetFileName(session.Script.File)} #{session.Starts}");
+        var context = new AppLoadContext($"scenario {Path.GetFileName(session.Script.File)} #{session.Starts}", session.Options.AppFolder);
         try
         {
-            var entry = context.LoadEntry(session.Options.AppAssemblyPath);
+            var entry = context.LoadEntry();
             var device = new DeviceInfo
             {
                 Platform = world.Platform,
@@ -89,7 +91,7 @@ public sealed class LiveApp : IDisposable
             var player = (Player)Invoke(entry, "Create", options, configFile, platform.Options(mainThread))!;
             platform.Attach(player);
             http.PumpOn(mainThread);
-            return new LiveApp(context, entry, player, makeHost(player, clock), log, http, prefs, platform);
+            return new LiveApp(context, entry, context.AppAssembly, player, makeHost(player, clock), log, http, prefs, platform);
         }
         catch
         {

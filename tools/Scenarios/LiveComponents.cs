@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Scenes;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Finds the app's live components by type name, the way expectations and calls name them.</summary>
 public static class LiveComponents

@@ -4,7 +4,7 @@ using System.Reflection;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Reads <c>TYPE.MEMBER[.MEMBER…]</c> from the running app by reflection: from the live component of that type

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Expectations about what the stand-ins did: intents, the share sheet, opened URIs, ads, plugin calls and toasts.</summary>
 public static class PlatformExpectations

@@ -1,6 +1,6 @@
 using Engine.Storage;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Tells what a key holds, since the store's reads only give a default for a missing value of a kind.</summary>
 public static class PreferenceProbe

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>The notification permission as the device holds it before the app asks.</summary>
 public enum PushPermission

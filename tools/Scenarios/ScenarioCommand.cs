@@ -1,19 +1,23 @@
-using App.Platform.Scenario;
-
-namespace App.Platform;
+namespace Scenarios;
 
 /// <summary>
-/// <c>scenario FILE... [--trace OUT.jsonl] [--window [--shots DIR]]</c>: runs each scenario file and prints
-/// "PASS FILE" or "FAIL FILE:LINE: …", then "N passed, N failed"; exits 0 only when all passed.
+/// <c>dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]</c>:
+/// runs each scenario file and prints "PASS FILE" or "FAIL FILE:LINE: …", then "N passed, N failed"; exits 0
+/// only when all passed, 2 when the arguments are wrong.
 /// </summary>
 public static class ScenarioCommand
 {
-    public const string Usage = "usage: scenario FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]] [--content DIR]";
+    public const string Usage = "usage: dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]] [--content DIR]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
+        if (args is ["--help" or "-h"])
+        {
+            output.WriteLine(Usage);
+            return 0;
+        }
         var options = new ScenarioRunOptions();
         var files = new List<string>();
         bool shotsGiven = false;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Numbers as scenarios write them: decimal only, an optional minus sign, no exponent, no thousands separators.</summary>
 public static partial class ScenarioNumbers

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Parses a scenario file into steps, checking each line's words and its place: set-up only before

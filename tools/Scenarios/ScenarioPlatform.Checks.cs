@@ -3,7 +3,7 @@ using Standins;
 using Standins.Ads;
 using Standins.Android;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 // Expectations about what the stand-ins did since the run started.
 public sealed partial class ScenarioPlatform

@@ -5,7 +5,7 @@ using Standins.Ads;
 using Standins.Intents;
 using Standins.Push;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// The desktop stand-ins of one run, configured from the scenario's world: no real opener, browser or clipboard,

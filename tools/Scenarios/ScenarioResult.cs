@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>How one scenario file ended, as printed: "PASS FILE" or "FAIL FILE:LINE: …".</summary>
 public sealed record ScenarioResult(string File, bool Passed, string Line, IReadOnlyList<string> Notes)

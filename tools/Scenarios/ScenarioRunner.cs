@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Runs scenario files one after another, each on a fresh data folder and fresh copies of the app;

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>A parsed scenario file.</summary>
 public sealed class ScenarioScript

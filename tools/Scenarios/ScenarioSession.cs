@@ -1,7 +1,8 @@
 using App.Config;
+using App.Platform;
 using Engine.Storage;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Runs one scenario file: a fresh temporary private data folder, the world its steps describe, and the

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>One parsed line of a scenario: where it is, what it says, and what it does to a session.</summary>
 public sealed class ScenarioStep

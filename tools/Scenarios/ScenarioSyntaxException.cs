@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>A scenario line that cannot be understood; the message reads "FILE:LINE: why".</summary>
 public sealed class ScenarioSyntaxException : Exception

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>One word of a scenario line; <see cref="Quoted"/> tells a quoted "5" (a text) from a bare 5 (a number).</summary>
 public readonly record struct ScenarioToken(string Text, bool Quoted)

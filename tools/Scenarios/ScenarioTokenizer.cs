@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Splits a scenario line into words. Words are separated by spaces or tabs; a word with spaces, or an

@@ -1,7 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// The --trace file: one JSON object a line, each with "t" (virtual seconds since the last start) and "kind",

@@ -5,7 +5,7 @@ using System.Text;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Writes values the way a scenario would spell them, so a failure's "got" can be pasted back into the file.</summary>
 public static class ScenarioValueFormat

@@ -1,9 +1,9 @@
 using Engine.Device;
-using Engine.Net;
 using Engine.UI;
+using ScriptedApp;
 using Standins.Ads;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// The set-up and the world a scenario describes. It outlives each run of the app: a <c>restart</c> keeps it,

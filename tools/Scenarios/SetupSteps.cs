@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Engine.Device;
 using Engine.UI;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Set-up steps: the build configuration, the app's names, stored preferences, the device and its services.</summary>
 public static partial class SetupSteps

@@ -3,7 +3,7 @@ using Standins.Ads;
 using Standins.Android;
 using Standins.Intents;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Turns what a stand-in recorded into a trace line's kind and fields (null kind: not traced).</summary>
 public static class StandinTrace

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>The words of one step, with checks that turn a malformed step into a clear reason and its line number.</summary>
 public sealed class StepArgs

@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>When a step may appear: set-up only while the app is not running, world steps anywhere, actions and expectations after start.</summary>
 public enum StepKind

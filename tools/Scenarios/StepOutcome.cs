@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>How one step ended: passed, or failed with what was expected and what was found.</summary>
 public readonly record struct StepOutcome(bool Passed, string Expected, string Got)

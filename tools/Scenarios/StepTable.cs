@@ -1,4 +1,4 @@
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>Builds what a step does from its words; throws <see cref="ScenarioSyntaxException"/> when they are malformed.</summary>
 public delegate Func<ScenarioSession, StepOutcome> StepBuilder(StepArgs args);

@@ -1,8 +1,9 @@
 using Engine.Net;
 using Engine.Services;
 using Engine.Timing;
+using ScriptedApp;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// The scripted HTTP client as the app sees it: requests go to a <see cref="FakeHttpClient"/>, whose answers

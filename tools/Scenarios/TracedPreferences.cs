@@ -1,6 +1,6 @@
 using Engine.Storage;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>A preferences store that reports each write to the trace and passes everything to the real store.</summary>
 public sealed class TracedPreferences : IPreferences

@@ -3,7 +3,7 @@ using Engine.Device;
 using Engine.Hosts;
 using Engine.Timing;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>
 /// Runs a scenario in the real window, on the same virtual clock as headless: frames are not paced, the

@@ -1,7 +1,7 @@
 using Engine.Net;
 using Standins.Ads;
 
-namespace App.Platform.Scenario;
+namespace Scenarios;
 
 /// <summary>World steps, allowed anywhere: the reachability report, HTTP answers and the ad service's behaviour.</summary>
 public static class WorldSteps

@@ -1,14 +1,14 @@
 using System.Diagnostics;
-using App.Platform.Screenshots;
 using Engine.Device;
 using Engine.Hosts;
+using ScriptedApp;
 
-namespace App.Platform;
+namespace Screenshots;
 
 /// <summary>
-/// <c>screenshots OUT_DIR</c>: renders every screen of the app in a representative state on every simulated
-/// device at the device's exact size, checks each shot and writes &lt;shot&gt;-&lt;device&gt;.png. The process has
-/// one native window, so each device runs in a child process of its own (<c>screenshots --device NAME OUT_DIR</c>);
+/// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders every screen of the app in a representative
+/// state on every simulated device at the device's exact size, checks each shot and writes &lt;shot&gt;-&lt;device&gt;.png.
+/// The process has one native window, so each device runs in a child process of its own (<c>--device NAME OUT_DIR</c>);
 /// a crash or a stuck window on one device then cannot take the others' shots with it. Every problem is one line
 /// starting with "screenshots: "; the exit code is 0 when every file was written and every check passed, else 1.
 /// </summary>
@@ -31,7 +31,7 @@ public static class ScreenshotsCommand
             else outDir = a;
         }
         if (string.IsNullOrEmpty(outDir)) return Usage("an output folder is needed");
-        string contentRoot = string.IsNullOrEmpty(content) ? new LaunchOptions().ContentRoot : Path.GetFullPath(content);
+        string contentRoot = string.IsNullOrEmpty(content) ? ContentFolder.Find() : Path.GetFullPath(content);
         outDir = Path.GetFullPath(outDir);
         if (!DisplayCheck.HasDisplay())
         {
@@ -47,7 +47,7 @@ public static class ScreenshotsCommand
 
     private static int Usage(string error)
     {
-        Console.Error.WriteLine($"screenshots: {error} (usage: screenshots OUT_DIR)");
+        Console.Error.WriteLine($"screenshots: {error} (usage: dotnet run --project tools/Screenshots -- OUT_DIR)");
         return 2;
     }
 
@@ -119,10 +119,11 @@ public static class ScreenshotsCommand
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // Run as "dotnet App.dll", the host needs the assembly again; run by its own executable, it does not.
+        // Run as "dotnet Screenshots.dll", the host needs the assembly again; run by its own executable, it does not.
         if (Path.GetFileNameWithoutExtension(psi.FileName).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             psi.ArgumentList.Add(typeof(ScreenshotsCommand).Assembly.Location);
-        foreach (var a in new[] { "screenshots", "--device", device }) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--device");
+        psi.ArgumentList.Add(device);
         if (contentRoot != null) { psi.ArgumentList.Add("--content"); psi.ArgumentList.Add(contentRoot); }
         psi.ArgumentList.Add(outDir);
 

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 
-namespace App.Platform.Screenshots;
+namespace Screenshots;
 
 /// <summary>
 /// What a store screenshot must satisfy, as pure functions of rectangles, texts and pixels: a text fits its

@@ -3,19 +3,15 @@ using App.Platform;
 using Engine;
 using Engine.Device;
 using Engine.Hosts;
-using Engine.Logging;
 using Engine.Net;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
 using Engine.Timing;
-using Engine.UI;
-using Standins;
+using ScriptedApp;
 using Standins.Ads;
 using Standins.Intents;
 using Standins.Push;
 
-namespace App.Platform.Screenshots;
+namespace Screenshots;
 
 /// <summary>
 /// One run of the app in the window on one simulated device, with scripted services and a virtual clock,
@@ -30,48 +26,31 @@ public sealed class ShotSession : IDisposable
     public const string TimeAnswer = "2026-12-07T10:00:00Z";
 
     private readonly string _outDir;
-    private readonly string _dataDir;
-    private readonly MemoryLog _log = new();
+    private readonly ScriptedAppBuilder _app;
     private int _loads;
 
     public ShotSession(DeviceProfile device, string outDir, string contentRoot)
     {
-        AppState.Reset();
         Device = device;
         _outDir = outDir;
-        _dataDir = Directory.CreateTempSubdirectory("screenshots-").FullName;
-        var problems = new List<string>();
-        Settings = BuildSettings.Load(AppBoot.ConfigFile(contentRoot), problems);
-        if (problems.Count > 0) throw new ShotTourException("the build configuration is not valid: " + problems[0]);
-        Http = new FakeHttpClient(() => Clock.Now);
+        _app = new ScriptedAppBuilder(contentRoot)
+        {
+            Device = device,
+            DeviceStart = new DateTime(2026, 12, 7, 10, 0, 0, DateTimeKind.Utc),
+            Schemes = new FixedSchemeRegistry("robloxmobile"),
+            // The prompt is one of the shots; it is answered by a tap like any dialog.
+            PushPermission = PushPermissionPreset.Ask,
+            Ads = new AdBehaviour(),
+        };
+        if (_app.ConfigProblems.Count > 0) throw new ShotTourException("the build configuration is not valid: " + _app.ConfigProblems[0]);
+        Settings = _app.Settings;
         Http.Respond(Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
         Http.Respond(Settings.TimeServiceUrl, HttpOutcome.Success, 200, TimeAnswer);
-        Prefs.SetString(App.Startup.Loading.ColorKey, ThemeColor);
-        var random = new ScriptedRandom();
+        _app.Prefs.SetString(App.Startup.Loading.ColorKey, ThemeColor);
         // The loading screen's own colour is drawn at every launch; the same draw keeps the pictures the same.
-        random.Script(new[] { 6, 6 });
-        var o = new LaunchOptions { Device = device, DataDir = _dataDir, ContentRoot = contentRoot };
-        Player = AppBoot.CreatePlayer(o, Settings, new AppServices
-        {
-            Prefs = Prefs,
-            Http = Http,
-            Reachability = new SettableReachability(),
-            Log = _log,
-            MainThread = new MainThreadQueue(),
-            Random = random,
-            DeviceClock = new OffsetDeviceClock(new DateTime(2026, 12, 7, 10, 0, 0, DateTimeKind.Utc), () => Clock.Now),
-            TextMeasurer = new RaylibTextMeasurer(new FontCache(Path.Combine(contentRoot, "fonts"), _log)),
-            Standins = new DesktopPlatformOptions
-            {
-                Schemes = new FixedSchemeRegistry("robloxmobile"),
-                Opener = new RecordingUriOpener(),
-                Clipboard = new RecordingClipboard(),
-                // The prompt is one of the shots; it is answered by a tap like any dialog.
-                PushPermission = PushPermissionPreset.Ask,
-                Ads = new AdBehaviour(),
-            },
-        });
-        Player.AddBoundary(Http);
+        _app.Random.Script(new[] { 6, 6 });
+        _app.MeasureWithFonts();
+        Player = _app.Build();
         Player.Scenes.SceneLoaded += _ => _loads++;
         Host = new WindowHost(Player, new WindowHostOptions
         {
@@ -86,9 +65,8 @@ public sealed class ShotSession : IDisposable
 
     public DeviceProfile Device { get; }
     public BuildSettings Settings { get; }
-    public ManualClock Clock { get; } = new();
-    public FakeHttpClient Http { get; }
-    public MemoryPreferences Prefs { get; } = new();
+    public ManualClock Clock => _app.Clock;
+    public FakeHttpClient Http => _app.Http;
     public Player Player { get; }
     public WindowHost Host { get; }
     public TestAdNetwork Ads => Player.Services.Get<TestAdNetwork>();
@@ -169,18 +147,15 @@ public sealed class ShotSession : IDisposable
             return;
         }
         if (oneColour) Problems.Add($"{where}: the picture is of one colour");
-        foreach (var line in _log.Lines)
+        foreach (var line in _app.Log.Lines)
             if (line.StartsWith("error", StringComparison.Ordinal)) Problems.Add($"{where}: the app logged \"{line}\"");
-        _log.Lines.Clear();
+        _app.Log.Lines.Clear();
         Written.Add(file);
     }
 
     public void Dispose()
     {
         Host.Dispose();
-        AppState.Reset();
-        try { Directory.Delete(_dataDir, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        _app.Dispose();
     }
 }

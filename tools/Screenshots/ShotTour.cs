@@ -4,7 +4,7 @@ using Engine.Net;
 using Standins.Ads;
 using Standins.Ui;
 
-namespace App.Platform.Screenshots;
+namespace Screenshots;
 
 /// <summary>
 /// The walk through the app that the store screenshots are taken on, from a first launch: the push prompt,

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Engine.UI;
 
-namespace App.Platform.Screenshots;
+namespace Screenshots;
 
 /// <summary>
 /// Walks what the renderer draws (the screen's roots, the objects kept across loads, the open dialogs; active

@@ -1,19 +1,21 @@
+using App.Platform;
 using Engine;
 using Engine.Device;
 using Standins;
 
-namespace App.Platform.Scenario;
+namespace ScriptedApp;
 
 /// <summary>
-/// The scenario runner's way into a freshly loaded copy of the app. Found by name, and called only with
-/// engine and framework types, so the runner and the app's copy share nothing of the app's own.
+/// The way into the app for a player on given services. Called only with engine, stand-in and framework types,
+/// so the scenario runner can call it in a freshly loaded copy of this assembly and the app's, sharing nothing
+/// of the app's own with them.
 /// </summary>
-public static class ScenarioApp
+public static class AppPlayer
 {
     /// <summary>
-    /// Builds the app's player as a user's run would, with the scripted services of <paramref name="world"/>:
-    /// its device (platform, screen, safe area, data folder), content root and services. The component lookup
-    /// in <paramref name="world"/> is ignored: the app supplies its own. The desktop stand-ins are built from
+    /// Builds the app's player as a user's run would, with the services of <paramref name="world"/>: its device
+    /// (platform, screen, safe area, data folder), content root and services. The component lookup in
+    /// <paramref name="world"/> is ignored: the app supplies its own. The desktop stand-ins are built from
     /// <paramref name="standins"/> where a user's run builds them from the desktop's own.
     /// </summary>
     /// <exception cref="InvalidOperationException">The build configuration has problems; the message lists them.</exception>
@@ -27,12 +29,12 @@ public static class ScenarioApp
         {
             Headless = true,
             Platform = device.Platform,
-            Device = new DeviceProfile("scenario", device.ScreenWidth, device.ScreenHeight, device.SafeArea, device.HasNotch),
+            Device = new DeviceProfile("scripted", device.ScreenWidth, device.ScreenHeight, device.SafeArea, device.HasNotch),
             DataDir = device.DataPath,
             ContentRoot = world.Content.Root,
             ConfigFile = configFile,
         };
-        var player = AppBoot.CreatePlayer(options, settings, new AppServices
+        return AppBoot.CreatePlayer(options, settings, new AppServices
         {
             Prefs = world.Prefs,
             Http = world.Http,
@@ -44,7 +46,6 @@ public static class ScenarioApp
             TextMeasurer = world.TextMeasurer,
             Standins = standins,
         });
-        return player;
     }
 
     /// <summary>Loads the app's first screen.</summary>

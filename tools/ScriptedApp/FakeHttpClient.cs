@@ -1,4 +1,6 @@
-namespace Engine.Net;
+using Engine.Net;
+
+namespace ScriptedApp;
 
 /// <summary>
 /// Scripted client for headless tests and scenarios. Answers come from rules per URL and complete

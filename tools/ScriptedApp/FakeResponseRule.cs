@@ -1,4 +1,6 @@
-namespace Engine.Net;
+using Engine.Net;
+
+namespace ScriptedApp;
 
 /// <summary>How <see cref="FakeHttpClient"/> answers one URL: a result after a delay, or never.</summary>
 internal readonly record struct FakeResponseRule(bool Hangs, TransferResult Result, double AfterSeconds)

@@ -1,4 +1,6 @@
-namespace Engine.Net;
+using Engine.Net;
+
+namespace ScriptedApp;
 
 /// <summary>A reachability report that whoever scripts the run sets; online until told otherwise.</summary>
 public sealed class SettableReachability : IReachability

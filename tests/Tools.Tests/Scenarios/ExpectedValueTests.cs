@@ -1,8 +1,8 @@
 using System.Numerics;
-using App.Platform.Scenario;
 using Engine.UI;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public class ExpectedValueTests
 {

@@ -1,7 +1,8 @@
-using App.Platform.Scenario;
 using Engine.Net;
+using Scenarios;
+using ScriptedApp;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public class HttpRulesTests
 {

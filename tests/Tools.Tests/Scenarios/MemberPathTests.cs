@@ -1,9 +1,9 @@
 using System.Numerics;
-using App.Platform.Scenario;
 using Engine.Scenes;
 using Engine.UI;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public class MemberPathTests
 {

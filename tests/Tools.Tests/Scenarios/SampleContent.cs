@@ -1,4 +1,4 @@
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 /// <summary>
 /// A content folder holding only the sample screen, the fonts and the build configuration, so the runner's own

@@ -1,6 +1,7 @@
 using App.Platform;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public sealed class ScenarioCommandTests : IDisposable
 {

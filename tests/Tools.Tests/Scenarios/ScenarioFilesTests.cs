@@ -1,6 +1,6 @@
-using App.Platform.Scenario;
+using Scenarios;
 
-namespace App.Tests;
+namespace Tools.Tests.Scenarios;
 
 /// <summary>Runs every tests/scenarios/*.scenario through the same runner as the scenario command, one test per file.</summary>
 public class ScenarioFilesTests

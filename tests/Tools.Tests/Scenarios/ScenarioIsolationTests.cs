@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using App.Platform;
-using App.Platform.Scenario;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 /// <summary>Each run of the app gets a fresh copy of its assembly; the data folder and the world outlive restarts.</summary>
 public sealed class ScenarioIsolationTests : IDisposable
@@ -21,7 +21,9 @@ public sealed class ScenarioIsolationTests : IDisposable
         using var s = NewSession();
         Started(s);
         var first = s.App!.AppAssembly;
-        Assert.NotSame(typeof(ScenarioApp).Assembly, first);
+        Assert.NotSame(typeof(ComponentCatalog).Assembly, first);
+        // The builder that reaches into the app is fresh with it, or it would build on the runner's own copy.
+        Assert.NotSame(typeof(ScriptedApp.AppPlayer).Assembly, s.App.Entry.Assembly);
         var types = Catalog(first);
         types["Marker"] = typeof(object);
         s.Restart();
@@ -29,7 +31,7 @@ public sealed class ScenarioIsolationTests : IDisposable
         var second = s.App!.AppAssembly;
         Assert.NotSame(first, second);
         Assert.False(Catalog(second).ContainsKey("Marker"));
-        Assert.False(Catalog(typeof(ScenarioApp).Assembly).ContainsKey("Marker"));
+        Assert.False(Catalog(typeof(ComponentCatalog).Assembly).ContainsKey("Marker"));
         // The engine's types are shared: the app's copy builds the very Player type the runner uses.
         Assert.IsType<Engine.Player>(s.App.Player);
     }

@@ -1,6 +1,6 @@
-using App.Platform.Scenario;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public class ScenarioParserTests
 {

@@ -1,11 +1,11 @@
-using App.Platform.Scenario;
+using Scenarios;
 using Standins;
 using Standins.Ads;
 using Standins.Android;
 using Standins.Intents;
 using Standins.Push;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 /// <summary>
 /// The stand-in steps and expectations, driven on the sample screen: the test makes the calls the app's

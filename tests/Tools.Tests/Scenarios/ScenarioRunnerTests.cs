@@ -1,7 +1,7 @@
 using System.Text.Json;
-using App.Platform.Scenario;
+using Scenarios;
 
-namespace App.Tests.Scenario;
+namespace Tools.Tests.Scenarios;
 
 public sealed class ScenarioRunnerTests : IDisposable
 {
@@ -35,7 +35,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("start\nexpect AppBoot.FirstScreen \"Sample\"", "FAIL inline.scenario:2: expect AppBoot.FirstScreen \"Sample\": expected \"Sample\", got \"Loading\"")]
     [InlineData("start\nexpect AppBoot.Nope 1", "FAIL inline.scenario:2: expect AppBoot.Nope 1: expected 1, got AppBoot: no class-wide member \"Nope\" on AppBoot (and no live AppBoot)")]
     [InlineData("start\nexpect Nothing.x 1", "FAIL inline.scenario:2: expect Nothing.x 1: expected 1, got no live Nothing and no class of that name")]
-    [InlineData("start\nexpect ConfigOverlay.SixValued.7 \"x\"", "FAIL inline.scenario:2: expect ConfigOverlay.SixValued.7 \"x\": expected \"x\", got ConfigOverlay.SixValued: index 7 is out of range (it holds 2)")]
+    [InlineData("start\nexpect FixedScreens.Names.7 \"x\"", "FAIL inline.scenario:2: expect FixedScreens.Names.7 \"x\": expected \"x\", got FixedScreens.Names: index 7 is out of range (it holds 4)")]
     [InlineData("start\nexpect file notes/a.txt equals-asset note.txt", "FAIL inline.scenario:2: expect file notes/a.txt equals-asset note.txt: expected notes/a.txt equal to the asset note.txt, got no such file")]
     [InlineData("start\nexpect prefs int k 1", "FAIL inline.scenario:2: expect prefs int k 1: expected int 1, got absent")]
     public void A_failing_step_is_reported_with_its_line_what_was_expected_and_what_was_found(string text, string line) =>
@@ -68,7 +68,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [Fact]
     public void Class_wide_members_are_read_by_declared_name_with_list_indices()
     {
-        var r = Run("start\nexpect AppBoot.FirstScreen \"Loading\"\nexpect AppBoot.DataFolderName \"TowerDefendersGuide\"\nexpect ConfigOverlay.SixValued.1 \"Lv_rwd_ids\"\n");
+        var r = Run("start\nexpect AppBoot.FirstScreen \"Loading\"\nexpect AppBoot.DataFolderName \"TowerDefendersGuide\"\nexpect FixedScreens.Names.1 \"GdprUpdated\"\n");
         Assert.True(r.Passed, r.Line);
     }
 

@@ -1,8 +1,8 @@
-using App.Platform.Screenshots;
 using Engine.Rendering;
 using Engine.UI;
+using Screenshots;
 
-namespace App.Tests.Platform;
+namespace Tools.Tests.Screenshots;
 
 /// <summary>The screenshot command's checks on texts, the safe area and colours, with a measurer of 10 px per character.</summary>
 public sealed class ShotChecksTests
