@@ -2,7 +2,7 @@ using Scenarios;
 
 namespace Tools.Tests.Scenarios;
 
-/// <summary>Runs every tests/scenarios/*.scenario through the same runner as the scenario command, one test per file.</summary>
+/// <summary>Runs every tests/scenarios/*.scenario through the same runner as tools/Scenarios, one test per file.</summary>
 public class ScenarioFilesTests
 {
     /// <summary>The scenario files, copied next to the tests by the project file.</summary>
