@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Timing;
+using ScriptedApp;
 using Standins;
 using Standins.Ads;
 using Standins.Intents;

@@ -1,6 +1,7 @@
+using Standins.Intents;
 using Standins.Os;
 
-namespace Standins.Intents;
+namespace ScriptedApp;
 
 /// <summary>A scheme-handler registry for scripted runs and tests: the schemes present are set by hand.</summary>
 public sealed class FixedSchemeRegistry : ISchemeHandlerRegistry

@@ -1,4 +1,6 @@
-namespace Standins.Intents;
+using Standins.Intents;
+
+namespace ScriptedApp;
 
 /// <summary>A clipboard of scripted runs: it keeps what was copied and never touches the desktop's own.</summary>
 public sealed class RecordingClipboard : IClipboard

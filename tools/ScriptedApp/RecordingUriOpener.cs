@@ -1,7 +1,8 @@
 using Engine.Timing;
+using Standins.Intents;
 using Standins.Os;
 
-namespace Standins.Intents;
+namespace ScriptedApp;
 
 /// <summary>An opener for scripted runs and tests: records every URI, opens nothing, and reports <see cref="Result"/>.</summary>
 public sealed class RecordingUriOpener : IUriOpener
