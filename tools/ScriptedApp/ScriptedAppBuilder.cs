@@ -28,6 +28,7 @@ public sealed class ScriptedAppBuilder : IDisposable
     public static readonly DateTime DefaultDeviceStart = new(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly bool _ownsDataDir;
+    private ITextMeasurer _measurer = new EstimatedTextMeasurer();
     private Player? _player;
 
     /// <param name="contentRoot">The app's content folder; the one beside the program when null.</param>
@@ -61,10 +62,8 @@ public sealed class ScriptedAppBuilder : IDisposable
     public SettableReachability Reachability { get; } = new();
     public MemoryLog Log { get; } = new();
     public ScriptedRandom Random { get; } = new();
-    public MainThreadQueue MainThread { get; } = new();
     public IPreferences Prefs { get; init; } = new MemoryPreferences();
     public DateTime DeviceStart { get; init; } = DefaultDeviceStart;
-    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
     /// <summary>The simulated device; the phone when null.</summary>
@@ -79,14 +78,11 @@ public sealed class ScriptedAppBuilder : IDisposable
     /// <summary>The test ad network's behaviour; the stand-in's default when null.</summary>
     public AdBehaviour? Ads { get; init; }
 
-    /// <summary>The player built last; null before <see cref="Build"/>.</summary>
-    public Player? Player => _player;
-
     /// <summary>Where the scripted services are in time.</summary>
     private double Now => FollowPlayerTime && _player != null ? _player.Time.Now : Clock.Now;
 
     /// <summary>Measures text with the content's fonts, as the window does; they load once a window is open.</summary>
-    public void MeasureWithFonts() => TextMeasurer = new RaylibTextMeasurer(new FontCache(Path.Combine(ContentRoot, "fonts"), Log));
+    public void MeasureWithFonts() => _measurer = new RaylibTextMeasurer(new FontCache(Path.Combine(ContentRoot, "fonts"), Log));
 
     /// <summary>Builds the app's player on these services; the first screen is not loaded yet.</summary>
     /// <exception cref="InvalidOperationException">The build configuration has problems; the message lists them.</exception>
@@ -104,10 +100,10 @@ public sealed class ScriptedAppBuilder : IDisposable
             Http = Http,
             Reachability = Reachability,
             Log = Log,
-            MainThread = MainThread,
+            MainThread = new MainThreadQueue(),
             Random = Random,
             DeviceClock = new OffsetDeviceClock(DeviceStart, () => Now),
-            TextMeasurer = TextMeasurer,
+            TextMeasurer = _measurer,
         }, AppBoot.ConfigFile(ContentRoot), new DesktopPlatformOptions
         {
             Schemes = Schemes,
