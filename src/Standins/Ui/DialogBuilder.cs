@@ -5,7 +5,8 @@ namespace Standins.Ui;
 
 /// <summary>
 /// A centred card on a dim backdrop: an optional title, body texts and a row of buttons (stacked when their
-/// labels do not fit side by side). The card's height follows its wrapped texts.
+/// labels do not fit side by side). The card's height follows its wrapped texts at the text scale, and the card
+/// is arranged again when the text scale or the screen changes while it is open.
 /// </summary>
 public sealed class DialogBuilder
 {
@@ -26,6 +27,8 @@ public sealed class DialogBuilder
         _kit = kit;
         _name = name;
     }
+
+    internal Engine.Player Player => _kit.Player;
 
     public DialogBuilder Title(string text)
     {
@@ -58,7 +61,28 @@ public sealed class DialogBuilder
         DialogKit.AddBackdrop(root, DialogKit.Backdrop, _onBackdrop);
         var safe = _kit.AddSafeArea(root);
         var card = DialogKit.AddPanel(safe, "Card", DialogKit.CardColor, 40);
+        Text? title = _title == null ? null
+            : DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
+        var bodies = new List<Text>();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var (text, bold, size) = _bodies[i];
+            bodies.Add(DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold));
+        }
+        var buttons = new List<Button>();
+        foreach (var (label, onClick, style) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + label, label, onClick, style));
+        var parts = new DialogParts(root, card, title, bodies, buttons) { Arranger = this };
+        Arrange(parts);
+        return parts;
+    }
 
+    /// <summary>
+    /// Places the card and everything on it for the screen and the text scale as they are now; run again when
+    /// either changes while the dialog is open.
+    /// </summary>
+    internal void Arrange(DialogParts parts)
+    {
+        _kit.FitSafeArea(parts.Card.Parent!);
         var safeSize = _kit.SafeSize;
         float cardWidth = MathF.Min(PreferredWidth, safeSize.X - 2 * DialogKit.Margin);
         float inner = cardWidth - 2 * Padding;
@@ -67,39 +91,30 @@ public sealed class DialogBuilder
         float textFactor = 1;
         for (int i = 0; i < 6; i++)
         {
-            float needed = Arrange(null, inner, textFactor);
+            float needed = Stack(null, inner, textFactor);
             if (needed <= room) break;
             textFactor *= MathF.Max(0.5f, room / needed) * 0.98f;
         }
-        var built = new Built(card, new List<Text>(), new List<Button>());
-        float height = MathF.Min(Arrange(built, inner, textFactor), room);
-        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
-        return new DialogParts(root, card, built.Title, built.Bodies, built.Buttons);
-    }
-
-    private sealed class Built(Engine.Scenes.GameObject card, List<Text> bodies, List<Button> buttons)
-    {
-        public Engine.Scenes.GameObject Card { get; } = card;
-        public Text? Title { get; set; }
-        public List<Text> Bodies { get; } = bodies;
-        public List<Button> Buttons { get; } = buttons;
+        float height = MathF.Min(Stack(parts, inner, textFactor), room);
+        DialogKit.Place(parts.Card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
+        parts.ArrangedFor = DialogParts.Conditions(_kit.Player);
     }
 
     /// <summary>
     /// The card's height in reference pixels with every text size multiplied by <paramref name="textFactor"/>;
-    /// with <paramref name="into"/>, also makes and places the card's objects.
+    /// with <paramref name="parts"/>, also sizes and places the card's objects.
     /// </summary>
-    private float Arrange(Built? into, float inner, float textFactor)
+    private float Stack(DialogParts? parts, float inner, float textFactor)
     {
         float y = Padding + 8;
         if (_title != null)
         {
             float size = DialogKit.TitleSize * textFactor;
             float h = _kit.TextHeight(_title, size, inner, bold: true);
-            if (into != null)
+            if (parts?.Title is { } t)
             {
-                into.Title = DialogKit.AddLabel(into.Card, "Title", _title, size, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
-                PlaceRow(into.Title.GameObject, y, h);
+                t.fontSize = size;
+                PlaceRow(t.GameObject, y, h);
             }
             y += h + Gap + 8;
         }
@@ -109,11 +124,10 @@ public sealed class DialogBuilder
             var (text, bold, baseSize) = _bodies[i];
             float size = baseSize * textFactor;
             float h = _kit.TextHeight(text, size, inner, bold);
-            if (into != null)
+            if (parts != null)
             {
-                var t = DialogKit.AddLabel(into.Card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold);
-                PlaceRow(t.GameObject, y, h);
-                into.Bodies.Add(t);
+                parts.Bodies[i].fontSize = size;
+                PlaceRow(parts.Bodies[i].GameObject, y, h);
             }
             y += h + Gap;
         }
@@ -129,14 +143,8 @@ public sealed class DialogBuilder
             bool sideBySide = _buttons.All(b => _kit.TextWidth(b.Label, labelSize, b.Style == DialogButtonStyle.Primary) <= width - 32);
             for (int i = 0; i < n; i++)
             {
-                var (label, onClick, style) = _buttons[i];
-                Button? b = null;
-                if (into != null)
-                {
-                    b = DialogKit.AddButton(into.Card, "Button " + label, label, onClick, style);
-                    b.GameObject.Find("Label")!.Text!.fontSize = labelSize;
-                    into.Buttons.Add(b);
-                }
+                var b = parts?.Buttons[i];
+                if (b != null) b.GameObject.Find("Label")!.Text!.fontSize = labelSize;
                 if (sideBySide)
                 {
                     float x = Padding + i * (width + Gap);

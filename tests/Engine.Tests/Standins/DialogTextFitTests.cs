@@ -57,6 +57,32 @@ public sealed class DialogTextFitTests
         }
     }
 
+    [Theory]
+    [InlineData("share")]
+    [InlineData("push")]
+    [InlineData("toast")]
+    public void A_text_size_chosen_or_a_window_resized_while_a_dialog_is_up_arranges_it_anew(string dialog)
+    {
+        using var h = new StandinHarness(push: dialog == "push" ? global::Standins.Push.PushPermissionPreset.Ask : global::Standins.Push.PushPermissionPreset.Allowed);
+        h.Start();
+        Open(h, dialog);
+        var overlay = h.Player.Overlays.Open[^1];
+        var panel = overlay.Root.Find("SafeArea/Card") ?? overlay.Root.Find("SafeArea/Pill")!;
+        var layout = h.Player.Layout;
+        float before = layout.RectOf(panel).Height;
+
+        h.Player.TextScale.Set(2);
+        h.Frame();
+
+        Assert.True(layout.RectOf(panel).Height > before * 1.3f, $"{layout.RectOf(panel).Height} after {before}");
+        // A landscape window: the panel follows the new safe area and stays inside it.
+        h.Player.Device.ScreenWidth = 1600;
+        h.Player.Device.ScreenHeight = 900;
+        h.Player.Device.SafeArea = new RectF(0, 0, 1600, 900);
+        h.Frame();
+        Assert.True(h.Player.Device.SafeArea.Encloses(layout.RectOf(panel)), $"{layout.RectOf(panel)}");
+    }
+
     private static void Open(StandinHarness h, string dialog)
     {
         switch (dialog)
