@@ -61,6 +61,8 @@ public sealed class DialogTextFitTests
     [InlineData("share")]
     [InlineData("push")]
     [InlineData("toast")]
+    [InlineData("interstitial")]
+    [InlineData("rewarded")]
     public void A_text_size_chosen_or_a_window_resized_while_a_dialog_is_up_arranges_it_anew(string dialog)
     {
         using var h = new StandinHarness(push: dialog == "push" ? global::Standins.Push.PushPermissionPreset.Ask : global::Standins.Push.PushPermissionPreset.Allowed);
