@@ -52,7 +52,8 @@ public static class AppBoot
             TextMeasurer = services.TextMeasurer,
         });
         player.Services.Set(settings);
-        DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
+        var standins = DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
+        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, standins.Toasts);
         return player;
     }
 
