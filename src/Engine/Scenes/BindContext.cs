@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.UI;
 
 namespace Engine.Scenes;
@@ -6,7 +7,8 @@ namespace Engine.Scenes;
 /// One screen being bound: where its problems go and how its references to objects, parts and pictures
 /// are resolved and checked.
 /// </summary>
-internal sealed record BindContext(string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists, ContentPaths Content)
+internal sealed record BindContext(
+    string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists, ContentPaths Content, ContentFileCheck? Files)
 {
     public void Add(string place, string message) => Problems.Add(new(File, place, message));
 
@@ -40,5 +42,6 @@ internal sealed record BindContext(string File, Scene Scene, List<SceneProblem> 
     public void CheckPicture(string place, string file)
     {
         if (!System.IO.File.Exists(Path.Combine(Content.Pictures, file))) Add(place, $"picture file \"{file}\" does not exist in {Content.Pictures}");
+        else if (Files?.Picture(file) is { } bad && Files.FirstReport("pictures/" + file)) Add(place, $"picture file \"{file}\" cannot be drawn: {bad}");
     }
 }
