@@ -25,8 +25,10 @@ namespace Engine.Scenes;
 /// components get no further per-frame steps, sequence resumptions or delayed runs.
 /// Deferred sequences of a component stop when its object becomes inactive or it is destroyed;
 /// delayed runs stop when it is destroyed.
-/// The members a screen file reaches by name (fields, operations, the constructor) are kept on every component
-/// type by the annotation below, so a trimmed or native build binds screens as the JIT build does.
+/// A trimmed or native build keeps the members a screen file reaches by name (the constructor, fields,
+/// operations) where a component type is declared with <see cref="BoundMembers"/> (the app's lookup of its
+/// components returns them so); the same annotation on this class lets the analysis follow <c>GetType()</c> of
+/// any component to them.
 /// </summary>
 [DynamicallyAccessedMembers(BoundMembers)]
 public abstract class Component : ISchedulerOwner

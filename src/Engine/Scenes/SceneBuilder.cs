@@ -223,7 +223,7 @@ public sealed class SceneBuilder
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The type derives from Component, whose annotation keeps the constructors of every component type.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The component lookup returns its types annotated with Component.BoundMembers, which keeps their constructors.")]
     private static Component New(Type componentType) => (Component)Activator.CreateInstance(componentType, nonPublic: true)!;
 
     private static Component? ComponentNamed(GameObject obj, string name)
