@@ -13,6 +13,11 @@ public sealed class PlayerOptions
 {
     public required DeviceInfo Device { get; init; }
     public required ContentPaths Content { get; init; }
+    /// <summary>
+    /// The component type a screen file names, or null. For a trimmed or native build, return types through a
+    /// method annotated <c>[return: DynamicallyAccessedMembers(Component.BoundMembers)]</c>, or their constructors
+    /// and fields are not kept.
+    /// </summary>
     public required Func<string, Type?> ComponentTypes { get; init; }
     public required IPreferences Prefs { get; init; }
     public required IHttpClient Http { get; init; }
