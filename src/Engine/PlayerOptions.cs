@@ -27,4 +27,6 @@ public sealed class PlayerOptions
     public IRandomSource Random { get; init; } = new SystemRandom();
     public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
     public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+    /// <summary>The text size, remembered by the host; 1 and forgotten when null.</summary>
+    public UI.TextScale? TextScale { get; init; }
 }
