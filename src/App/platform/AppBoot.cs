@@ -2,6 +2,7 @@ using App.Config;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;
+using Engine.Storage;
 using Standins;
 
 namespace App.Platform;
@@ -50,6 +51,8 @@ public static class AppBoot
             Random = services.Random,
             DeviceClock = services.DeviceClock,
             TextMeasurer = services.TextMeasurer,
+            // The text size is the player's, kept beside the app's data but never in its settings.
+            TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
         });
         player.Services.Set(settings);
         var standins = DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));

@@ -34,14 +34,15 @@ public sealed partial class WindowHost
         return changed;
     }
 
-    /// <summary>Follows the window's size when no device is simulated, and keeps the screen texture at the screen's size.</summary>
+    /// <summary>Follows the window's size (never below the minimum, capped) when no device is simulated, and keeps the screen texture at the screen's size.</summary>
     private void SyncScreen()
     {
         var d = Player.Device;
         if (_options.Device == null)
         {
-            var (w, h) = WindowSizing.CapScreen(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            if (w > 0 && h > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
+            int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+            var (w, h) = WindowSizing.Screen(rw, rh);
+            if (rw > 0 && rh > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
             {
                 d.ScreenWidth = w;
                 d.ScreenHeight = h;

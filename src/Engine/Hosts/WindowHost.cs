@@ -124,6 +124,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
+        UpdateCursor();
         CloseRequested = Raylib.WindowShouldClose();
         WaitForNextFrame();
     }

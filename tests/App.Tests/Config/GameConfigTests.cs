@@ -1,4 +1,4 @@
-using Engine.Net;
+using ScriptedApp;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Platform;
@@ -122,7 +122,7 @@ public sealed class GameConfigTests : IDisposable
             new AppServices
             {
                 Prefs = new Engine.Storage.MemoryPreferences(),
-                Http = new Engine.Net.FakeHttpClient(() => 0),
+                Http = new FakeHttpClient(() => 0),
                 Reachability = new SettableReachability(),
                 Log = new Engine.Logging.MemoryLog(),
                 MainThread = new Engine.Timing.MainThreadQueue(),

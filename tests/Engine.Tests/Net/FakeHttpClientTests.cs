@@ -1,4 +1,5 @@
 using Engine.Net;
+using ScriptedApp;
 
 namespace Engine.Tests.Net;
 

@@ -27,13 +27,24 @@ public class WindowSizingTests
     }
 
     [Theory]
+    // window, screen drawn in it
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(360, 600, 360, 600)]
+    [InlineData(100, 160, 360, 600)]      // a window no manager holds at its minimum: the screen stays usable, scaled down
+    [InlineData(3000, 400, 3000, 600)]
+    public void The_screen_is_the_window_but_never_below_the_smallest_size(int w, int h, int sw, int sh)
+    {
+        Assert.Equal((sw, sh), WindowSizing.Screen(w, h));
+    }
+
+    [Theory]
     [InlineData(489, 870, 489, 870)]          // a window as it opens: the screen is its size
     [InlineData(3840, 2160, 3840, 2160)]      // 4K: still exact
     [InlineData(8000, 8000, 2880, 2880)]      // far bigger: shrunk to 4K's pixels, shape kept
     [InlineData(16000, 1000, 11520, 720)]     // a long strip is shrunk by its area, not its longest side
     public void The_screen_texture_holds_at_most_a_4K_screen(int w, int h, int ew, int eh)
     {
-        var (cw, ch) = WindowSizing.CapScreen(w, h);
+        var (cw, ch) = WindowSizing.Screen(w, h);
         Assert.Equal((ew, eh), (cw, ch));
         Assert.True((long)cw * ch <= WindowSizing.MaxScreenPixels);
     }

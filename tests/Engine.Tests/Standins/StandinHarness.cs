@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.UI;
+using ScriptedApp;
 using Standins;
 using Standins.Ads;
 using Standins.Intents;
