@@ -42,7 +42,7 @@ public sealed class ScriptedApp : IDisposable
         ads.Rewarded.NeverFill = true;
         var options = new LaunchOptions { Platform = RuntimePlatform.Android, DataDir = DataDir, ContentRoot = ContentRoot, Headless = !window };
         ITextMeasurer measurer = window ? new RaylibTextMeasurer(new FontCache(Path.Combine(ContentRoot, "fonts"), Log)) : new EstimatedTextMeasurer();
-        Player = AppBoot.CreatePlayer(options, Settings, new AppServices
+        Player = AppBoot.CreatePlayer(options, Settings, new HostServices
         {
             Prefs = Prefs,
             Http = Http,
@@ -52,13 +52,12 @@ public sealed class ScriptedApp : IDisposable
             Random = Random,
             DeviceClock = new OffsetDeviceClock(new DateTime(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc), () => Player!.Time.Now),
             TextMeasurer = measurer,
-            Standins = new DesktopPlatformOptions
-            {
-                Schemes = new FixedSchemeRegistry(),
-                Opener = new RecordingUriOpener(),
-                PushPermission = PushPermissionPreset.Allowed,
-                Ads = ads,
-            },
+        }, new DesktopPlatformOptions
+        {
+            Schemes = new FixedSchemeRegistry(),
+            Opener = new RecordingUriOpener(),
+            PushPermission = PushPermissionPreset.Allowed,
+            Ads = ads,
         });
         Player.AddBoundary(Http);
     }

@@ -1,10 +1,5 @@
 using Engine.Device;
-using Engine.Logging;
-using Engine.Net;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
-using Engine.Timing;
 
 namespace Engine;
 
@@ -14,12 +9,5 @@ public sealed class PlayerOptions
     public required DeviceInfo Device { get; init; }
     public required ContentPaths Content { get; init; }
     public required Func<string, Type?> ComponentTypes { get; init; }
-    public required IPreferences Prefs { get; init; }
-    public required IHttpClient Http { get; init; }
-    public required IReachability Reachability { get; init; }
-    public required ILog Log { get; init; }
-    public required MainThreadQueue MainThread { get; init; }
-    public IRandomSource Random { get; init; } = new SystemRandom();
-    public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
-    public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+    public required HostServices HostServices { get; init; }
 }

@@ -19,7 +19,11 @@ public static class AppBoot
     /// <summary>The configuration file a run reads: the one given, or the content's own.</summary>
     public static string ConfigFile(LaunchOptions o) => o.ConfigFile ?? ConfigFile(o.ContentRoot);
 
-    public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
+    /// <summary>
+    /// Builds the app's player on <paramref name="services"/>. The desktop stand-ins are built from
+    /// <paramref name="standins"/>; null gives a user's run: the OS's handlers, opener and clipboard.
+    /// </summary>
+    public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, HostServices services, DesktopPlatformOptions? standins = null)
     {
         // The game settings are class-wide and must be in place before the first screen's components run.
         var problems = new List<string>();
@@ -42,17 +46,10 @@ public static class AppBoot
             Device = device,
             Content = content,
             ComponentTypes = ComponentCatalog.Find,
-            Prefs = services.Prefs,
-            Http = services.Http,
-            Reachability = services.Reachability,
-            Log = services.Log,
-            MainThread = services.MainThread,
-            Random = services.Random,
-            DeviceClock = services.DeviceClock,
-            TextMeasurer = services.TextMeasurer,
+            HostServices = services,
         });
         player.Services.Set(settings);
-        DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
+        DesktopPlatform.Install(player, StandinOptions(standins, settings));
         return player;
     }
 

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Hosts;
 using Engine.Logging;
 using Engine.Net;
@@ -84,7 +85,7 @@ public static class AppProgram
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue);
-        var services = new AppServices
+        var services = new HostServices
         {
             Prefs = new FilePreferences(dataDir, log),
             Http = http,

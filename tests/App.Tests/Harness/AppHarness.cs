@@ -36,7 +36,7 @@ public sealed class AppHarness : IDisposable
         Http = new FakeHttpClient(() => Clock.Now);
         Prefs = prefs ?? new MemoryPreferences();
         var options = new LaunchOptions { Platform = platform, Device = device, DataDir = _dataDir, ContentRoot = ContentRoot, Headless = true };
-        Player = AppBoot.CreatePlayer(options, Settings, new AppServices
+        Player = AppBoot.CreatePlayer(options, Settings, new HostServices
         {
             Prefs = Prefs,
             Http = Http,
@@ -45,8 +45,7 @@ public sealed class AppHarness : IDisposable
             MainThread = new MainThreadQueue(),
             Random = Random,
             DeviceClock = new OffsetDeviceClock(DeviceStart, () => Clock.Now),
-            Standins = new DesktopPlatformOptions { Schemes = Schemes, Opener = Opener, Clipboard = Clipboard, PushPermission = push, Ads = ads },
-        });
+        }, new DesktopPlatformOptions { Schemes = Schemes, Opener = Opener, Clipboard = Clipboard, PushPermission = push, Ads = ads });
         Player.AddBoundary(Http);
         Host = new HeadlessHost(Player, Clock);
     }

@@ -23,11 +23,14 @@ internal sealed class ScreenPlayer : IDisposable
             Device = new DeviceInfo(),
             Content = new ContentPaths(_root),
             ComponentTypes = components ?? (_ => null),
-            Prefs = new MemoryPreferences(),
-            Http = new FakeHttpClient(() => clock.Now),
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = new FakeHttpClient(() => clock.Now),
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Player.Boot("Test");
         Host = new HeadlessHost(Player, clock);

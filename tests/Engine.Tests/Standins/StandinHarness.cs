@@ -57,11 +57,14 @@ public sealed class StandinHarness : IDisposable
             Device = info,
             Content = new ContentPaths(Path.Combine(_root, "content")),
             ComponentTypes = name => name == nameof(FocusProbe) ? typeof(FocusProbe) : null,
-            Prefs = new MemoryPreferences(),
-            Http = new FakeHttpClient(() => Clock.Now),
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = new FakeHttpClient(() => Clock.Now),
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Host = new HeadlessHost(Player, Clock);
         Schemes = new FixedSchemeRegistry(schemes);

@@ -32,18 +32,7 @@ public static class ScenarioApp
             ContentRoot = world.Content.Root,
             ConfigFile = configFile,
         };
-        var player = AppBoot.CreatePlayer(options, settings, new AppServices
-        {
-            Prefs = world.Prefs,
-            Http = world.Http,
-            Reachability = world.Reachability,
-            Log = world.Log,
-            MainThread = world.MainThread,
-            Random = world.Random,
-            DeviceClock = world.DeviceClock,
-            TextMeasurer = world.TextMeasurer,
-            Standins = standins,
-        });
+        var player = AppBoot.CreatePlayer(options, settings, world.HostServices, standins);
         return player;
     }
 

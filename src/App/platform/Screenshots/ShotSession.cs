@@ -51,7 +51,7 @@ public sealed class ShotSession : IDisposable
         // The loading screen's own colour is drawn at every launch; the same draw keeps the pictures the same.
         random.Script(new[] { 6, 6 });
         var o = new LaunchOptions { Device = device, DataDir = _dataDir, ContentRoot = contentRoot };
-        Player = AppBoot.CreatePlayer(o, Settings, new AppServices
+        Player = AppBoot.CreatePlayer(o, Settings, new HostServices
         {
             Prefs = Prefs,
             Http = Http,
@@ -61,15 +61,14 @@ public sealed class ShotSession : IDisposable
             Random = random,
             DeviceClock = new OffsetDeviceClock(new DateTime(2026, 12, 7, 10, 0, 0, DateTimeKind.Utc), () => Clock.Now),
             TextMeasurer = new RaylibTextMeasurer(new FontCache(Path.Combine(contentRoot, "fonts"), _log)),
-            Standins = new DesktopPlatformOptions
-            {
-                Schemes = new FixedSchemeRegistry("robloxmobile"),
-                Opener = new RecordingUriOpener(),
-                Clipboard = new RecordingClipboard(),
-                // The prompt is one of the shots; it is answered by a tap like any dialog.
-                PushPermission = PushPermissionPreset.Ask,
-                Ads = new AdBehaviour(),
-            },
+        }, new DesktopPlatformOptions
+        {
+            Schemes = new FixedSchemeRegistry("robloxmobile"),
+            Opener = new RecordingUriOpener(),
+            Clipboard = new RecordingClipboard(),
+            // The prompt is one of the shots; it is answered by a tap like any dialog.
+            PushPermission = PushPermissionPreset.Ask,
+            Ads = new AdBehaviour(),
         });
         Player.AddBoundary(Http);
         Player.Scenes.SceneLoaded += _ => _loads++;
