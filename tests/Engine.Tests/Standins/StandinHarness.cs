@@ -5,6 +5,7 @@ using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.Tests.Support;
 using Engine.UI;
 using Standins;
 using Standins.Ads;
@@ -38,16 +39,14 @@ public sealed class StandinHarness : IDisposable
         }
         """;
 
-    private readonly string _root;
+    private readonly TempFolder _root = new();
 
     public StandinHarness(RuntimePlatform platform = RuntimePlatform.Android, string? dataDir = null,
         PushPermissionPreset push = PushPermissionPreset.Ask, AdBehaviour? ads = null, DeviceProfile? device = null,
         string productName = "Tower Defenders Guide", string modsFolder = "mods", params string[] schemes)
     {
-        _root = Path.Combine(Path.GetTempPath(), "standins-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(_root, "content", "screens"));
-        File.WriteAllText(Path.Combine(_root, "content", "screens", "Tiny.json"), Screen);
-        DataDir = dataDir ?? Path.Combine(_root, "data");
+        File.WriteAllText(Path.Combine(_root.Sub(Path.Combine("content", "screens")), "Tiny.json"), Screen);
+        DataDir = dataDir ?? _root["data"];
         Directory.CreateDirectory(DataDir);
 
         var info = new DeviceInfo { Platform = platform, ProductName = productName, PackageId = "com.vintrel.towerdefenders.guide", DataPath = DataDir };
@@ -55,7 +54,7 @@ public sealed class StandinHarness : IDisposable
         Player = new Player(new PlayerOptions
         {
             Device = info,
-            Content = new ContentPaths(Path.Combine(_root, "content")),
+            Content = new ContentPaths(_root["content"]),
             ComponentTypes = name => name == nameof(FocusProbe) ? typeof(FocusProbe) : null,
             HostServices = new HostServices
             {
@@ -139,10 +138,6 @@ public sealed class StandinHarness : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
 }

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using Engine.Logging;
 using Engine.Storage;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
@@ -30,7 +32,7 @@ public sealed class FilePreferencesCrashTests
             var (lastAck, killed, errors) = await RunAndKill(writer, folder.Path, killAt);
             if (killed) killedMidway++;
 
-            var log = new RecordingLog();
+            var log = new MemoryLog();
             var prefs = new FilePreferences(folder.Path, log);
 
             Assert.True(errors.Length == 0, $"{context}: writer said {errors}");
