@@ -3,7 +3,8 @@ namespace App.Config;
 /// <summary>
 /// The build's game settings: the guided game's title and place number, the ad unit ids in rotation order
 /// and the push service's app id. They are read once from the "game" section of the build's configuration
-/// file, before any screen exists, and stay as read for the whole run; nothing in the app writes them.
+/// file, before any screen exists, and stay as read for the whole run; nothing in the app writes them. Only the
+/// designer's loop (--watch) reads them again, when the file changes.
 /// </summary>
 public static class atad_gm
 {
@@ -28,12 +29,18 @@ public static class atad_gm
     {
         var config = GameConfig.Read(file, problems);
         if (config == null) return false;
+        Use(config);
+        return true;
+    }
+
+    /// <summary>Takes the values of a configuration read and checked in full (at start, or after the designer changed the file).</summary>
+    public static void Use(GameConfig config)
+    {
         Rx_g_name = config.Title;
         Rx_di = config.PlaceId;
         Lv_inter_ids = config.InterstitialIds;
         Lv_rwd_ids = config.RewardedIds;
         OsigID = config.PushAppId;
-        return true;
     }
 
     /// <summary>Back to the values before <see cref="Load"/>, as in a fresh process.</summary>

@@ -49,7 +49,8 @@ public static class AppBoot
             HostServices = services,
         });
         player.Services.Set(settings);
-        DesktopPlatform.Install(player, StandinOptions(standins, settings));
+        var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
+        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
         return player;
     }
 

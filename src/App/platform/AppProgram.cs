@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
 using Engine.Net;
@@ -60,9 +61,22 @@ public static class AppProgram
         return (problems, settings);
     }
 
+    /// <summary>Makes the data folder if needed and claims it for this run; null, after one line on standard error, when it cannot be used.</summary>
+    private static DataFolderLock? ClaimDataFolder(string dataDir)
+    {
+        string? unusable = DataFolderCheck.Prepare(dataDir);
+        var claim = unusable == null ? DataFolderLock.TryAcquire(dataDir, out unusable) : null;
+        if (claim == null) Console.Error.WriteLine(unusable);
+        return claim;
+    }
+
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
+        string dataDir = o.DataDir ?? DataFolder.Default(AppBoot.DataFolderName);
+        o.DataDir = dataDir;
+        using var claim = ClaimDataFolder(dataDir);
+        if (claim == null) return 1;
         // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling
         // what the first frame runs happen on workers while the main thread opens the window, which mostly
         // waits on the display; the app itself starts on the main thread once the checks are done.
@@ -80,16 +94,18 @@ public static class AppProgram
             Console.Error.WriteLine($"the app cannot start: {problems.Count} problem(s) in its configuration or screens");
             return 1;
         }
-        string dataDir = o.DataDir ?? Engine.Device.DataFolder.Default(AppBoot.DataFolderName);
-        o.DataDir = dataDir;
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
+        if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue);
+        var deviceClock = new SystemDeviceClock();
+        if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
         var services = new HostServices
         {
             Prefs = new FilePreferences(dataDir, log),
-            Http = http,
-            Reachability = HttpFactory.Reachability(),
+            Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
+            Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
+            DeviceClock = deviceClock,
             Log = log,
             MainThread = queue,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
@@ -98,6 +114,7 @@ public static class AppProgram
         var player = AppBoot.CreatePlayer(o, settings, services);
         player.Boot(AppBoot.FirstScreenOf(player));
         if (!o.Headless) return WindowLauncher.Run(player, o);
+        if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
         var host = new HeadlessHost(player, new ManualClock());

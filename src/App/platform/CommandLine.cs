@@ -22,6 +22,8 @@ public static class CommandLine
           --device NAME          simulate a device: phone, phone-notch or tablet
           --data-dir DIR         the app's private data folder (default: the per-user data folder)
           --content DIR          another content folder (screens, pictures, fonts, assets, config)
+          --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
+          --watch                rebuild the screen on show when a file of the content folder changes (window only)
           --help                 show this text
         """;
 
@@ -35,6 +37,8 @@ public static class CommandLine
             switch (a)
             {
                 case "--headless": o.Headless = true; break;
+                case "--local-services": o.LocalServices = true; break;
+                case "--watch": o.Watch = true; break;
                 case "--quit-after-frames":
                     if (!long.TryParse(Next(), out long n) || n < 1) return "--quit-after-frames needs a whole number of frames, 1 or more";
                     o.QuitAfterFrames = n;

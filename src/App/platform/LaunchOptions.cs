@@ -11,6 +11,10 @@ public sealed class LaunchOptions
     public RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
     public DeviceProfile? Device { get; set; }
     public string? DataDir { get; set; }
+    /// <summary>Answer the time service and the connectivity probe on this machine (see <see cref="LocalServices"/>).</summary>
+    public bool LocalServices { get; set; }
+    /// <summary>Rebuild the screen on show when the content folder's files change (window only).</summary>
+    public bool Watch { get; set; }
     /// <summary>The folder holding screens/, pictures/, fonts/, assets/ and config/.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
     /// <summary>The build configuration file; the content's config/build.json when null (the scenario runner passes an edited copy).</summary>

@@ -229,6 +229,24 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
     }
 
+    /// <summary>
+    /// Drops the pictures and fonts of changed content files (paths relative to the content folder, '/' between
+    /// folders; an empty path means every file), so that they are read again when next drawn.
+    /// </summary>
+    public void ForgetContentFiles(IEnumerable<string> changed)
+    {
+        foreach (var path in changed)
+        {
+            if (path.Length == 0 || path == "pictures" || path == "fonts")
+            {
+                _renderer.ForgetPicture(null);
+                _fonts.ForgetFile(null);
+            }
+            else if (path.StartsWith("pictures/", StringComparison.Ordinal)) _renderer.ForgetPicture(path["pictures/".Length..]);
+            else if (path.StartsWith("fonts/", StringComparison.Ordinal)) _fonts.ForgetFile(path["fonts/".Length..]);
+        }
+    }
+
     /// <summary>Releases textures and fonts, then closes the window.</summary>
     public void Dispose()
     {

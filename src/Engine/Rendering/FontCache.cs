@@ -142,6 +142,19 @@ public sealed class FontCache : IFontSource, IDisposable
         e.Font = default;
     }
 
+    /// <summary>Drops every size of a font whose file has changed (or of every font for null), so that its next use loads the file again.</summary>
+    public void ForgetFile(string? file)
+    {
+        foreach (var key in _fonts.Keys.Where(k => file == null || k.File == file).ToList())
+        {
+            Unload(_fonts[key]);
+            _fonts.Remove(key);
+        }
+        if (file == null) _paths.Clear();
+        else _paths.Remove(file);
+        Generation++;
+    }
+
     /// <summary>Unloads every font; call before the window closes.</summary>
     public void Dispose()
     {

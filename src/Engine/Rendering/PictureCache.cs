@@ -91,6 +91,20 @@ public sealed class PictureCache : IDisposable
         return e;
     }
 
+    /// <summary>
+    /// Drops a picture whose file has changed, or every picture in a changed folder (every picture for null),
+    /// so that its next draw reads the file again.
+    /// </summary>
+    public void ForgetFile(string? fileName)
+    {
+        foreach (var name in _entries.Keys.Where(k => fileName == null || k == fileName || k.StartsWith(fileName + "/", StringComparison.Ordinal)).ToList())
+        {
+            _entries.Remove(name, out var e);
+            if (e != null) Raylib.UnloadTexture(e.Texture);
+            Generation++;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var e in _entries.Values)

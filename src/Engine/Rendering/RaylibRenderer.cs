@@ -50,6 +50,9 @@ public sealed partial class RaylibRenderer : IDisposable
         _pictures = new PictureCache(player.Content.Pictures, player.Log);
     }
 
+    /// <summary>Drops a changed picture file (relative to the pictures folder; every picture for null) from the cache.</summary>
+    public void ForgetPicture(string? fileName) => _pictures.ForgetFile(fileName);
+
     /// <summary>Makes the GPU resources; call once the window exists.</summary>
     public void Load()
     {

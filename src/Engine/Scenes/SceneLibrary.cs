@@ -47,6 +47,16 @@ public sealed class SceneLibrary
         return doc;
     }
 
+    /// <summary>
+    /// Forgets every parsed screen and keeps <paramref name="parsed"/> instead: screens read again after their
+    /// files changed (parsed off the main thread, so that loading them next reads nothing from disk).
+    /// </summary>
+    public void ReplaceParsed(IReadOnlyDictionary<string, SceneDoc> parsed)
+    {
+        _cache.Clear();
+        foreach (var (name, doc) in parsed) _cache[name] = doc;
+    }
+
     /// <summary>Parses without caching or throwing; problems are appended. Null when the file is not a screen at all.</summary>
     public SceneDoc? TryParse(string name, List<SceneProblem> problems)
     {

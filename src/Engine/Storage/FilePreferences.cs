@@ -46,6 +46,9 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Absolute path of the preferences file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Raised on the caller's thread after each save that failed, with the reason; the log has the full line.</summary>
+    public event Action<string>? SaveFailed;
+
     public int GetInt(string key, int defaultValue) => _values.GetInt(key, defaultValue);
 
     public string GetString(string key, string defaultValue) => _values.GetString(key, defaultValue);
@@ -83,6 +86,7 @@ public sealed class FilePreferences : IPreferences
             _unsaved = true;
             TryDelete(temp);
             _log.Line($"settings: could not save {FilePath} ({e.Message}); the change is kept for this session only");
+            SaveFailed?.Invoke(e.Message);
         }
     }
 

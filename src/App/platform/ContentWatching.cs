@@ -1,0 +1,45 @@
+using App.Config;
+using Engine;
+using Engine.Hosts;
+using Engine.Watch;
+using Standins.Ui;
+
+namespace App.Platform;
+
+/// <summary>
+/// --watch: the app's side of the designer's loop. A change is checked as <c>check</c> checks the content
+/// folder; a clean change also brings the build configuration's new values, taken on the main thread before
+/// the screen is rebuilt.
+/// </summary>
+public static class ContentWatching
+{
+    /// <summary>Watches <paramref name="contentRoot"/> through <paramref name="source"/>, checking on <paramref name="runInBackground"/>.</summary>
+    public static ContentWatch Start(Player player, string contentRoot, IContentChangeSource source, Action<Action> runInBackground, IProblemsView view) =>
+        new(player, source, () => Check(player, contentRoot), runInBackground, view);
+
+    /// <summary>Watches the content folder of a windowed run, with the problems shown over its screen.</summary>
+    public static ContentWatch StartInWindow(Player player, LaunchOptions o, WindowHost host)
+    {
+        player.Log.Line($"watch: rebuilding the screen on show when a file in {o.ContentRoot} changes");
+        var view = new ProblemsOverlay(player, new DialogKit(player));
+        var watch = Start(player, o.ContentRoot, new FileSystemContentChanges(o.ContentRoot), work => Task.Run(work), view);
+        watch.FilesReplaced += host.ForgetContentFiles;
+        return watch;
+    }
+
+    /// <summary>Runs on a worker: reads and checks every file, and reads the configuration's values when all is well.</summary>
+    private static ContentCheckResult Check(Player player, string contentRoot)
+    {
+        var problems = AppChecker.Run(contentRoot);
+        if (problems.Count > 0) return new ContentCheckResult(problems);
+        string file = AppBoot.ConfigFile(contentRoot);
+        var settings = BuildSettings.Load(file, problems);
+        var game = GameConfig.Read(file, problems);
+        if (problems.Count > 0 || game == null) return new ContentCheckResult(problems);
+        return new ContentCheckResult(problems, () =>
+        {
+            atad_gm.Use(game);
+            player.Services.Set(settings);
+        });
+    }
+}

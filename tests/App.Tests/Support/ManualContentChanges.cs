@@ -1,0 +1,19 @@
+using Engine.Watch;
+
+namespace App.Tests.Support;
+
+/// <summary>Content changes that a test reports itself, instead of the file system's.</summary>
+public sealed class ManualContentChanges : IContentChangeSource
+{
+    public event Action<string>? Changed;
+
+    public bool Started { get; private set; }
+
+    public void Start() => Started = true;
+
+    public void Raise(string relativePath) => Changed?.Invoke(relativePath);
+
+    public void Dispose()
+    {
+    }
+}
