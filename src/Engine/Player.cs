@@ -19,9 +19,10 @@ namespace Engine;
 /// <item>work finished on other threads is applied (HTTP completions), then the services' boundary reports;</item>
 /// <item>a focus change, if any, is reported to the components;</item>
 /// <item>the platform's dialogs step, and take the back key and taps if one of them is modal;</item>
-/// <item>taps are routed to buttons;</item>
+/// <item>taps are routed to buttons, then keys to the keyboard focus, the buttons' own keys and the scroll views;</item>
 /// <item>new components start, then every enabled component's per-frame step runs;</item>
 /// <item>due delayed runs run, then due deferred sequences resume;</item>
+/// <item>the keyboard focus follows what the frame changed (a button gone inactive, a screen loaded last frame);</item>
 /// <item>the host draws the frame;</item>
 /// <item>buffered tree changes are applied: removals, then a requested screen load (built first; a file that
 /// cannot be built is logged and the screen stays), then removals asked for by the new screen's Awake calls.</item>
@@ -50,7 +51,9 @@ public sealed class Player
         Scheduler = new Scheduler(Time, Log);
         Layout = new Layout(Device, s.TextMeasurer);
         _taps = new TapRouter(Layout, Log);
+        Focus = new KeyboardFocus(Layout, _taps, TextScale);
         Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content), Log);
+        Scenes.SceneLoaded += _ => Focus.OnSceneLoaded(Scenes, Overlays);
     }
 
     public DeviceInfo Device { get; }
@@ -67,6 +70,9 @@ public sealed class Player
     public SceneManager Scenes { get; }
     public Layout Layout { get; }
     public TapRouter Taps => _taps;
+    public KeyboardFocus Focus { get; }
+    /// <summary>The person's text size, changed with Ctrl+Plus, Ctrl+Minus and Ctrl+0.</summary>
+    public TextScale TextScale { get; } = new();
     public InputState Input { get; } = new();
     public OverlayLayer Overlays { get; } = new();
     public ServiceRegistry Services { get; } = new();
@@ -107,8 +113,10 @@ public sealed class Player
             modal.OnBack();
         }
         _taps.Process(Input, Scenes, Overlays);
+        Focus.Process(Input, Scenes, Overlays);
         Scenes.StartAndUpdate();
         Scheduler.Update();
+        Focus.AfterUpdate(Scenes, Overlays);
         render?.Invoke();
         Scenes.ApplyEndOfFrame();
         Input.EndFrame();

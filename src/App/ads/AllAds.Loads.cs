@@ -77,11 +77,13 @@ public sealed partial class AllAds
 
     private void OnRewardedAdHidden(string unitId, AdInfo info)
     {
-        RewardCallBackList.Raise(ref _rewardCallBackNoEntries);
+        // The raise catches what a subscriber throws, so the next rewarded ad is requested whatever they did.
+        RewardCallBackList.Raise(ref _rewardCallBackNoEntries, Player.Log, nameof(RewardCallBackNo));
         RequestRewardedAd();
     }
 
     private void OnRewardedAdDisplayFailed(string unitId, AdError error, AdInfo info) => RequestRewardedAd();
 
-    private void OnRewardedAdReceivedReward(string unitId, AdReward reward, AdInfo info) => RewardCallBackList.Raise(ref _rewardCallBackOkEntries);
+    private void OnRewardedAdReceivedReward(string unitId, AdReward reward, AdInfo info) =>
+        RewardCallBackList.Raise(ref _rewardCallBackOkEntries, Player.Log, nameof(RewardCallBackOk));
 }

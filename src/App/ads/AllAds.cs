@@ -37,7 +37,7 @@ public sealed partial class AllAds : Component
     /// <summary>True once the day's units are chosen and the first loads requested; the loading screen clears it.</summary>
     public bool Ads_initialization_done;
     /// <summary>The network-error panel, set in the screen file; required.</summary>
-    public GameObject Network_error = null!;
+    [Required] public GameObject Network_error = null!;
     private int Day_of_month;
     private bool Day_from_time_service;
     private bool Ad_service_start_requested;

@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace App.Ads;
 
 /// <summary>
@@ -37,10 +39,20 @@ internal static class RewardCallBackList
         }
     }
 
-    /// <summary>Calls the entries of one read of the list, in order.</summary>
-    public static void Raise(ref RewardCallBack[] list)
+    /// <summary>
+    /// Calls the entries of one read of the list, in order. A subscriber that throws is logged in one line and
+    /// the others are still called: one screen's fault must not take the reward away from the rest.
+    /// </summary>
+    public static void Raise(ref RewardCallBack[] list, ILog log, string eventName)
     {
         var entries = Volatile.Read(ref list);
-        for (int i = 0; i < entries.Length; i++) entries[i]();
+        for (int i = 0; i < entries.Length; i++)
+        {
+            try { entries[i](); }
+            catch (Exception e)
+            {
+                log.Line($"{eventName} subscriber {entries[i].Method.DeclaringType?.Name}.{entries[i].Method.Name} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 }

@@ -5,8 +5,9 @@ namespace App.Config;
 /// <summary>
 /// The build's settings for the platform side: the app's names and the addresses and keys of the
 /// services it reaches. Read from the build's configuration file (config/build.json under the content).
-/// The ad service key may instead come from the environment variable COMPANION_AD_SERVICE_KEY; it is a
-/// secret and is never logged or shown.
+/// The file holds only a development value of the ad service key, for the desktop's test ad network; a real
+/// key comes from the environment variable COMPANION_AD_SERVICE_KEY or the key file in the per-user config
+/// folder. A key is a secret and is never logged or shown.
 /// </summary>
 public sealed class BuildSettings
 {
@@ -28,21 +29,30 @@ public sealed class BuildSettings
     /// <summary>The store's public details-page prefix; the package identifier ends the link.</summary>
     public string StoreLinkPrefix => $"https://{StoreHost}/store/apps/details?id=";
 
+    /// <summary>
+    /// The value build.json carries for the desktop's test ad network: obviously not a key. A release build gets
+    /// its real key from <see cref="AdKeyVariable"/> or the key file outside the repository.
+    /// </summary>
+    public const string DevelopmentAdKey = "DEVELOPMENT-ONLY_test-ad-network_not-a-real-key_00000000000000000000000000000000000000";
+
+    /// <summary>Where a real key can be kept outside the repository: the per-user config folder.</summary>
+    public static string DefaultAdKeyFile =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "TowerDefendersGuide", "ad-service-key");
+
+    /// <summary>Whether the key in use is the development value (the check warns; the test ad network takes it).</summary>
+    public bool UsesDevelopmentAdKey => AdServiceKey == DevelopmentAdKey;
+
     /// <summary>Reads the settings; problems are appended as one line each, naming the file and the field.</summary>
-    public static BuildSettings Load(string file, List<string> problems, Func<string, string?>? getenv = null)
+    public static BuildSettings Load(string file, List<string> problems, Func<string, string?>? getenv = null, string? keyFile = null) =>
+        BuildConfigFile.Read(file, problems) is { } root ? Load(root, file, problems, getenv, keyFile) : new BuildSettings();
+
+    /// <summary>
+    /// Reads the settings from the file's parsed root. The ad service key is taken from <see cref="AdKeyVariable"/>,
+    /// else from <paramref name="keyFile"/> (<see cref="DefaultAdKeyFile"/> by default), else from the file.
+    /// </summary>
+    public static BuildSettings Load(JsonElement root, string file, List<string> problems, Func<string, string?>? getenv = null, string? keyFile = null)
     {
         getenv ??= Environment.GetEnvironmentVariable;
-        JsonElement root;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            root = doc.RootElement.Clone();
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            problems.Add($"{file}: cannot be read: {e.Message}");
-            return new BuildSettings();
-        }
         string Str(string section, string key)
         {
             if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty(section, out var s) && s.ValueKind == JsonValueKind.Object
@@ -51,7 +61,7 @@ public sealed class BuildSettings
             problems.Add($"{file}: {section}.{key}: missing, or not a string");
             return "";
         }
-        var key = getenv(AdKeyVariable) is { Length: > 0 } k ? k : Str("services", "adServiceKey");
+        var key = getenv(AdKeyVariable) is { Length: > 0 } k ? k : ReadKeyFile(keyFile ?? DefaultAdKeyFile) ?? Str("services", "adServiceKey");
         var settings = new BuildSettings
         {
             ProductName = Str("app", "productName"),
@@ -66,6 +76,13 @@ public sealed class BuildSettings
         return settings;
     }
 
+    /// <summary>The key file's first line, or null when there is none; its content is never shown.</summary>
+    private static string? ReadKeyFile(string path)
+    {
+        try { return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } k ? k : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
     private void Validate(string file, List<string> problems)
     {
         if (ProductName.Length == 0) problems.Add($"{file}: app.productName: must not be empty");
@@ -73,7 +90,7 @@ public sealed class BuildSettings
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
         // The key is checked for its form only; its value never appears in a message.
         if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
-            problems.Add($"{file}: services.adServiceKey (or {AdKeyVariable}): must be 86 letters, digits, '_' or '-'");
+            problems.Add($"{file}: services.adServiceKey (or {AdKeyVariable}, or the key file): must be 86 letters, digits, '_' or '-'");
         if (!Uri.TryCreate(TimeServiceUrl, UriKind.Absolute, out var t) || t.Scheme != "http" || t.AbsolutePath != "/")
             problems.Add($"{file}: services.timeServiceUrl: \"{TimeServiceUrl}\" must be a plain http:// address whose path is \"/\"");
         if (!Uri.TryCreate(ProbeUrl, UriKind.Absolute, out var p) || p.Scheme != "https" || p.AbsolutePath != "/")

@@ -13,23 +13,16 @@ public sealed record GameConfig(string Title, string PlaceId, IReadOnlyList<stri
     /// Reads and checks the section; returns null when anything is wrong, after adding one line per broken
     /// field, each naming the file and the field.
     /// </summary>
-    public static GameConfig? Read(string file, List<string> problems)
+    public static GameConfig? Read(string file, List<string> problems) =>
+        BuildConfigFile.Read(file, problems) is { } root ? Read(root, file, problems) : null;
+
+    /// <summary>Reads and checks the section from the file's parsed root.</summary>
+    public static GameConfig? Read(JsonElement root, string file, List<string> problems)
     {
         int before = problems.Count;
-        JsonElement game;
-        try
+        if (!root.TryGetProperty("game", out var game) || game.ValueKind != JsonValueKind.Object)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("game", out var g) || g.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add($"{file}: game: missing, or not an object");
-                return null;
-            }
-            game = g.Clone();
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-        {
-            problems.Add($"{file}: cannot be read: {e.Message}");
+            problems.Add($"{file}: game: missing, or not an object");
             return null;
         }
 

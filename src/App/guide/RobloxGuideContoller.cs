@@ -15,21 +15,21 @@ public sealed class RobloxGuideContoller : Component
     /// <summary>The text in a tip that stands for the game's title.</summary>
     public const string TitlePlaceholder = "rblxgamename";
 
-    public Camera Maincam = null!;
-    public Image top_panel = null!;
-    public Image content_panel = null!;
-    public Image scroll_bar = null!;
-    public Image scroll_handler = null!;
+    [Required] public Camera Maincam = null!;
+    [Required] public Image top_panel = null!;
+    [Required] public Image content_panel = null!;
+    [Required] public Image scroll_bar = null!;
+    [Required] public Image scroll_handler = null!;
     public Image? option1;
     public Image? option2;
     private string GameName = atad_gm.Rx_g_name;
     /// <summary>The screen after the last page.</summary>
     [ScreenName] public string Final_scene_name = "";
     public Button NextBtn = null!;
-    public Button PrevBtn = null!;
-    public Text tip = null!;
-    public Text ContentText = null!;
-    public Image GuideImage = null!;
+    [Required] public Button PrevBtn = null!;
+    [Required] public Text tip = null!;
+    [Required] public Text ContentText = null!;
+    [Required] public Image GuideImage = null!;
     /// <summary>Page texts; the number of pages is their number.</summary>
     public string[] Tips = Array.Empty<string>();
     /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>

@@ -47,7 +47,7 @@ public sealed class ModInstaller : Component
     }
 
     /// <summary>Starts copying and installing the packaged mod file of that name; returns at once.</summary>
-    public void InstallWorld(string WorldWithExtention) => StartCoroutine(CopyAndInstall(WorldWithExtention));
+    public void InstallWorld([PackagedFile] string WorldWithExtention) => StartCoroutine(CopyAndInstall(WorldWithExtention));
 
     /// <summary>Asks the plugin to show the text as a toast; nothing without a plugin.</summary>
     public void ShowNativeToastMessage(string text)

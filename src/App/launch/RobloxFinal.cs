@@ -29,7 +29,7 @@ public sealed class RobloxFinal : Component
     public Image? option3;
     public Image? option4;
     /// <summary>The launch panel; starts hidden.</summary>
-    public GameObject ConsentWindow = null!;
+    [Required] public GameObject ConsentWindow = null!;
 
     protected override void Awake()
     {

@@ -1,41 +1,64 @@
 using App.Config;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace App.Platform;
 
 /// <summary>
-/// Validates the build configuration and every screen file without opening a window, reporting every
-/// problem at once with its file and the place in it. The app runs the same checks before it starts.
+/// Validates the build configuration, every screen file and every picture and font they or the app use,
+/// without opening a window, reporting every problem at once with its file and the place in it. The app runs
+/// the same checks before it starts.
 /// </summary>
 public static class AppChecker
 {
-    public static List<string> Run(string contentRoot)
+    /// <summary>Fonts the app draws with whatever the screens say: the text default and the stand-ins' dialogs.</summary>
+    public static readonly IReadOnlyList<string> AppFonts = new[] { new Engine.UI.Text().font, Standins.Ui.DialogKit.Font, Standins.Ui.DialogKit.BoldFont }.Distinct().ToArray();
+
+    /// <summary>
+    /// Every problem of the content; <paramref name="warnings"/> gets what is worth knowing but does not stop
+    /// the app (the development ad key). <paramref name="decode"/> inflates every picture's pixel data too.
+    /// </summary>
+    public static List<string> Run(string contentRoot, List<string>? warnings = null, bool decode = true)
     {
         var problems = new List<string>();
-        CheckConfig(contentRoot, problems);
-        CheckScreens(contentRoot, problems);
+        var settings = CheckConfig(contentRoot, problems);
+        CheckScreens(contentRoot, problems, decode: decode);
+        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot)));
         return problems;
     }
 
     public static BuildSettings CheckConfig(string contentRoot, List<string> problems) =>
         CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems);
 
-    /// <summary>Checks one build configuration file and returns its settings.</summary>
+    /// <summary>Checks one build configuration file and returns its settings; a file that is not JSON is one problem.</summary>
     public static BuildSettings CheckConfigFile(string file, List<string> problems)
     {
-        var settings = BuildSettings.Load(file, problems);
-        GameConfigCheck.Run(file, problems);
+        if (BuildConfigFile.Read(file, problems) is not { } root) return new BuildSettings();
+        var settings = BuildSettings.Load(root, file, problems);
+        GameConfig.Read(root, file, problems);
         return settings;
     }
 
-    /// <summary>Checks every screen file, and that each of <paramref name="fixedScreens"/> (the app's own by default) has one.</summary>
-    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null)
+    /// <summary>The warning for a run on the development ad key; it names where a real key goes, never a key.</summary>
+    public static string DevelopmentKeyWarning(string file) =>
+        $"warning: {file}: services.adServiceKey: the development value is in use, which only the desktop's test ad network takes; " +
+        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {BuildSettings.DefaultAdKeyFile}";
+
+    /// <summary>
+    /// Checks every screen file with the pictures and fonts it names, the fonts the app itself draws with, and
+    /// that each of <paramref name="fixedScreens"/> (the app's own by default) has a file.
+    /// </summary>
+    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true)
     {
         var content = new ContentPaths(contentRoot);
         var library = new SceneLibrary(content.Screens);
+        var files = new ContentFileCheck(content, decode);
         var found = new List<SceneProblem>();
-        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content), found);
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found);
         foreach (var p in found) problems.Add(p.ToString());
+        foreach (var font in AppFonts)
+            if (files.Font(font) is { } bad && files.FirstReport("fonts/" + font))
+                problems.Add($"{Path.Combine("fonts", font)}: the app draws with this font, and it cannot be drawn: {bad}");
         foreach (var name in fixedScreens ?? FixedScreens.Names)
             if (!library.Exists(name))
                 problems.Add($"{Path.GetRelativePath(contentRoot, library.FileOf(name))}: the app loads screen \"{name}\", but this file does not exist");

@@ -47,8 +47,10 @@ public static class AppProgram
         var o = new LaunchOptions();
         var error = CommandLine.Parse(args, o);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
-        var problems = AppChecker.Run(o.ContentRoot);
+        var warnings = new List<string>();
+        var problems = AppChecker.Run(o.ContentRoot, warnings);
         foreach (var p in problems) Console.WriteLine(p);
+        foreach (var w in warnings) Console.WriteLine(w);
         Console.WriteLine(problems.Count == 0 ? "check: no problems" : $"check: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
     }
@@ -57,7 +59,8 @@ public static class AppProgram
     {
         var problems = new List<string>();
         var settings = AppChecker.CheckConfig(contentRoot, problems);
-        AppChecker.CheckScreens(contentRoot, problems);
+        // The cheaper picture check (chunks and checksums, no inflating): every file is read while the window opens.
+        AppChecker.CheckScreens(contentRoot, problems, decode: false);
         return (problems, settings);
     }
 

@@ -17,8 +17,8 @@ public sealed class RateUsController : Component
     /// <summary>Star number k (1 to 5) is the element at index k − 1.</summary>
     public Image[] stars = Array.Empty<Image>();
     private bool firstClick = true;
-    public GameObject BtnRateSubmit = null!;
-    public GameObject Thankyou = null!;
+    [Required] public GameObject BtnRateSubmit = null!;
+    [Required] public GameObject Thankyou = null!;
     private int currentRating;
     private readonly Color litStarColor = Color.FromBytes(255, 255, 225, 255);
     private readonly Color dimStarColor = Color.FromBytes(31, 9, 9, 100);

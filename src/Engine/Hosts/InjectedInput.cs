@@ -55,6 +55,9 @@ public sealed class InjectedInput
     /// <summary>The back key, in a frame of its own.</summary>
     public void Back() => NewFrame().Add(new(InjectedKind.Back, 0, 0));
 
+    /// <summary>A key goes down (and up), in a frame of its own.</summary>
+    public void Key(KeyStroke stroke) => NewFrame().Add(new(InjectedKind.Key, 0, 0, stroke));
+
     /// <summary>Wheel notches at a point (positive scrolls towards the end), in a frame of its own.</summary>
     public void Scroll(float x, float y, float notches)
     {
@@ -79,6 +82,7 @@ public sealed class InjectedInput
                 case InjectedKind.Up: input.PointerUp(e.X, e.Y); break;
                 case InjectedKind.Back: input.PressBack(); break;
                 case InjectedKind.Scroll: input.Scroll(e.X); break;
+                case InjectedKind.Key: input.KeyDown(e.Stroke); break;
             }
         }
         batch.Clear();

@@ -2,12 +2,35 @@ using Raylib_cs;
 
 namespace Engine.Hosts;
 
-// The mouse, the wheel, Escape and focus, fed to the player before its frame.
+// The mouse, the wheel, the keys and focus, fed to the player before its frame.
 public sealed partial class WindowHost
 {
+    // Keys a person holds down to go on: their repeats count as strokes too.
+    private static readonly KeyboardKey[] RepeatingKeys =
+    {
+        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down, KeyboardKey.PageUp, KeyboardKey.PageDown, KeyboardKey.Tab,
+    };
+
     private readonly bool _followFocus;
+    private readonly WindowEventFeed _feed = new();
+    private XRawButtons? _rawButtons;
+    private Action<bool>? _onRawButton;
+    private bool _rawPressed;
     private bool _seenFocus;
     private float _mouseX = float.NaN, _mouseY = float.NaN;
+
+    private void OpenInput()
+    {
+        if (!_options.UserInput) return;
+        _rawButtons = XRawButtons.TryOpen();
+        _onRawButton = OnRawButton;
+    }
+
+    private void CloseInput()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
+    }
 
     private void FeedInput()
     {
@@ -22,12 +45,23 @@ public sealed partial class WindowHost
                 _mouseY = m.Y;
                 input.PointerMove(x, y);
             }
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(x, y);
-            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(x, y);
+            if (_rawButtons != null) _rawButtons.Read(_onRawButton!);
+            else
+            {
+                if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _feed.Button(true);
+                if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _feed.Button(false);
+            }
+            // raylib queues every key that went down since the last poll, even one already released.
+            KeyboardKey k;
+            while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null) _feed.KeyDown(k);
+            for (int i = 0; i < RepeatingKeys.Length; i++)
+                if (Raylib.IsKeyPressedRepeat(RepeatingKeys[i])) _feed.KeyDown(RepeatingKeys[i]);
+            _feed.Feed(input, x, y,
+                Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift),
+                Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
             float wheel = Raylib.GetMouseWheelMove();
             // The wheel turned up (positive) brings the start of the content back into view.
             if (wheel != 0) input.Scroll(-wheel);
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.PressBack();
         }
         Injected.ApplyNext(input);
         if (_followFocus)
@@ -38,6 +72,25 @@ public sealed partial class WindowHost
             if (focused) _seenFocus = true;
             if (_seenFocus) Player.ReportFocus(focused);
         }
+    }
+
+    /// <summary>
+    /// A press from the X server counts when the pointer is over the window; its release always does, so a
+    /// drag that ends outside still lets go of the button.
+    /// </summary>
+    private void OnRawButton(bool down)
+    {
+        if (down)
+        {
+            if (!Raylib.IsCursorOnScreen()) return;
+            _rawPressed = true;
+        }
+        else
+        {
+            if (!_rawPressed) return;
+            _rawPressed = false;
+        }
+        _feed.Button(down);
     }
 
     /// <summary>Queues a tap at a screen point (pixels, y from the bottom): move and press in one frame, release in the next.</summary>

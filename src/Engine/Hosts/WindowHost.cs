@@ -12,7 +12,7 @@ namespace Engine.Hosts;
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
 /// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
 /// screen, and only then creates textures and fonts. Each frame: the window's size is followed (when no
-/// device is simulated), mouse, wheel and Escape (the back key) are fed to the player in screen pixels
+/// device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in screen pixels
 /// with y from the bottom, then queued script events; focus changes are reported; the player runs its
 /// frame and draws it into a texture of the screen's exact size (left as it is when the frame would draw
 /// it unchanged), which is drawn scaled into the window; on the real clock the host sleeps out each frame.
@@ -89,6 +89,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _open = true;
         _openHost = this;
         _renderer.Load();
+        OpenInput();
         SyncScreen();
         return true;
     }
@@ -251,6 +252,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
         if (_hasTarget) Raylib.UnloadRenderTexture(_target);

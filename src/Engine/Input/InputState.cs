@@ -3,13 +3,17 @@ namespace Engine.Input;
 /// <summary>
 /// Input of the current frame, fed by the host before the frame runs. Pointer events are routed to
 /// buttons by the player; the back key (Escape on the desktop) is read by components through
-/// <see cref="BackKeyDown"/>, which is false in a frame where a platform dialog took the key.
+/// <see cref="BackKeyDown"/>, which is false in a frame where a platform dialog took the key. Other keys
+/// go to the keyboard focus, the buttons' own keys and the scroll views, in the order they went down.
 /// </summary>
 public sealed class InputState
 {
     private readonly List<PointerEvent> _events = new(16);
+    private readonly List<KeyStroke> _keys = new(8);
 
     internal List<PointerEvent> Events => _events;
+    /// <summary>Keys other than the back key that went down for this frame, in order.</summary>
+    public IReadOnlyList<KeyStroke> KeyStrokes => _keys;
     internal bool BackPressed;
     internal bool BackConsumed;
     internal float Wheel;
@@ -31,6 +35,13 @@ public sealed class InputState
     /// <summary>The back key goes down in the next frame.</summary>
     public void PressBack() => BackPressed = true;
 
+    /// <summary>A key went down; Escape is the back key.</summary>
+    public void KeyDown(KeyStroke stroke)
+    {
+        if (stroke.Key == Key.Escape) BackPressed = true;
+        else _keys.Add(stroke);
+    }
+
     /// <summary>A press and release at the same point, in the same frame.</summary>
     public void Tap(float x, float y)
     {
@@ -48,6 +59,7 @@ public sealed class InputState
     internal void EndFrame()
     {
         _events.Clear();
+        _keys.Clear();
         BackPressed = false;
         BackConsumed = false;
         Wheel = 0;

@@ -104,14 +104,14 @@ public sealed class TapRouter
         catch (Exception ex) { _log.Line($"error in a dialog button: {ex.Message}"); }
     }
 
-    private static Button? ButtonOf(GameObject o)
+    internal static Button? ButtonOf(GameObject o)
     {
         for (var p = o; p != null; p = p.Parent)
             if (p.Button != null) return p.Button;
         return null;
     }
 
-    private static ScrollView? ScrollOf(GameObject o)
+    internal static ScrollView? ScrollOf(GameObject o)
     {
         for (var p = o; p != null; p = p.Parent)
             if (p.Scroll != null) return p.Scroll;

@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Logging;
 using Raylib_cs;
 
@@ -94,15 +95,16 @@ public sealed class FontCache : IFontSource, IDisposable
         if (path != null)
         {
             var glyphs = Glyphs.ToArray();
-            var f = Raylib.LoadFontEx(path, size, glyphs, glyphs.Length);
-            if (Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
+            if (CheckedContentLoad.TryLoadFont(path, size, glyphs, out var f, out string? problem)
+                && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
                 Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 e.Font = f;
                 e.Owned = true;
                 return;
             }
-            Once(file + "#load", $"font {file} could not be loaded from {path}; drawing with the built-in font");
+            Once(file + "#load", $"font {file} could not be loaded from {path}{(problem == null ? "" : ": " + problem)}; drawing with the built-in font");
         }
         e.Font = Raylib.GetFontDefault();
         e.Owned = false;

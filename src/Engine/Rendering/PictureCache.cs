@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Logging;
 using Raylib_cs;
 
@@ -66,10 +67,10 @@ public sealed class PictureCache : IDisposable
             if (coarser == null) _log.Line($"picture {fileName} is not in {_folder}; drawing a placeholder");
             return null;
         }
-        var image = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(image))
+        // Checked first, from the bytes that are then decoded: the file may have changed since the start-up check.
+        if (!CheckedContentLoad.TryLoadPicture(path, out var image, out string? problem))
         {
-            if (coarser == null) _log.Line($"picture {fileName} could not be read; drawing a placeholder");
+            if (coarser == null) _log.Line($"picture {fileName} could not be read: {problem}; drawing a placeholder");
             return null;
         }
         var e = new Entry { Width = image.Width, Height = image.Height };

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.UI;
@@ -12,10 +13,10 @@ namespace Engine.Rendering;
 /// pixel size. The screen is cleared with the active screen's first active camera's background, then drawn:
 /// the active screen's roots in file order, then objects kept across loads, then the open platform dialogs,
 /// last opened on top; within each tree parents before their children, inactive objects and all below them
-/// skipped. A simulated phone's notch and corners go over everything. Drawing is recorded first
-/// (<see cref="Record"/>) and reaches the GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep
-/// its screen texture when a frame would draw it exactly as it is. Nothing here allocates once the caches
-/// hold what a screen needs.
+/// skipped; the keyboard focus ring goes right above the tree of the focused button. A simulated phone's
+/// notch and corners go over everything. Drawing is recorded first (<see cref="Record"/>) and reaches the
+/// GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep its screen texture when a frame
+/// would draw it exactly as it is. Nothing here allocates once the caches hold what a screen needs.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
@@ -86,12 +87,14 @@ public sealed partial class RaylibRenderer : IDisposable
         try
         {
             var scenes = _player.Scenes;
+            var focused = _player.Focus.Focused;
+            var focusRoot = focused == null ? null : KeyboardFocus.LiveRoot(focused.GameObject, scenes, _player.Overlays);
             if (scenes.ActiveScene is { } scene)
-                for (int i = 0; i < scene.Roots.Count; i++) DrawRoot(scene.Roots[i], screen);
+                for (int i = 0; i < scene.Roots.Count; i++) DrawRoot(scene.Roots[i], screen, focusRoot);
             var kept = scenes.PersistentRoots;
-            for (int i = 0; i < kept.Count; i++) DrawRoot(kept[i], screen);
+            for (int i = 0; i < kept.Count; i++) DrawRoot(kept[i], screen, focusRoot);
             var open = _player.Overlays.Open;
-            for (int i = 0; i < open.Count; i++) DrawRoot(open[i].Root, screen);
+            for (int i = 0; i < open.Count; i++) DrawRoot(open[i].Root, screen, focusRoot);
             if (device.HasNotch) DrawDeviceFrame(device.ScreenWidth, device.ScreenHeight, device.SafeArea);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -144,7 +147,29 @@ public sealed partial class RaylibRenderer : IDisposable
         return null;
     }
 
-    private void DrawRoot(GameObject root, in RectF screen) => DrawObject(root, root.Rect.Resolve(screen, _scale));
+    /// <summary>A tree, then the focus ring if the focused button is in it: what is drawn above the tree covers the ring too.</summary>
+    private void DrawRoot(GameObject root, in RectF screen, GameObject? focusRoot)
+    {
+        DrawObject(root, root.Rect.Resolve(screen, _scale));
+        if (ReferenceEquals(root, focusRoot) && _player.Focus.Focused is { } b) DrawFocusRing(_layout.RectOf(b.GameObject));
+    }
+
+    /// <summary>A dark ring with a light one inside it, so one of the two stands out on any colour behind or inside.</summary>
+    private void DrawFocusRing(in RectF rect)
+    {
+        float w = MathF.Max(2, MathF.Round(5 * _scale));
+        var r = ToTarget(rect);
+        Frame(new Rectangle(r.X - 2 * w, r.Y - 2 * w, r.Width + 4 * w, r.Height + 4 * w), w, new Raylib_cs.Color(0, 0, 0, 255));
+        Frame(new Rectangle(r.X - w, r.Y - w, r.Width + 2 * w, r.Height + 2 * w), w, new Raylib_cs.Color(255, 255, 255, 255));
+    }
+
+    private void Frame(in Rectangle r, float w, Raylib_cs.Color c)
+    {
+        _list.Fill(new Rectangle(r.X, r.Y, r.Width, w), 0, c);
+        _list.Fill(new Rectangle(r.X, r.Y + r.Height - w, r.Width, w), 0, c);
+        _list.Fill(new Rectangle(r.X, r.Y + w, w, r.Height - 2 * w), 0, c);
+        _list.Fill(new Rectangle(r.X + r.Width - w, r.Y + w, w, r.Height - 2 * w), 0, c);
+    }
 
     private void DrawObject(GameObject o, in RectF rect)
     {

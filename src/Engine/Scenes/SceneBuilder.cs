@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Text.Json;
+using Engine.ContentFiles;
+using Engine.Input;
 using Engine.UI;
 
 namespace Engine.Scenes;
@@ -12,11 +14,14 @@ public sealed class SceneBuilder
 {
     private readonly Func<string, Type?> _componentTypes;
     private readonly ContentPaths _content;
+    private readonly ContentFileCheck? _files;
 
-    public SceneBuilder(Func<string, Type?> componentTypes, ContentPaths content)
+    /// <param name="files">When given, each picture and font a screen names is also checked to be drawable, not only present.</param>
+    public SceneBuilder(Func<string, Type?> componentTypes, ContentPaths content, ContentFileCheck? files = null)
     {
         _componentTypes = componentTypes;
         _content = content;
+        _files = files;
     }
 
     /// <summary>Builds the screen; throws <see cref="SceneFileException"/> on any problem.</summary>
@@ -43,6 +48,7 @@ public sealed class SceneBuilder
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
         foreach (var (od, obj) in pending) BindPartReferences(ctx, od, obj);
         foreach (var (cd, comp) in created) BindFields(ctx, cd, comp);
+        foreach (var (cd, comp) in created) CheckRequired(ctx, cd, comp);
         return scene;
 
         GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
@@ -112,6 +118,7 @@ public sealed class SceneBuilder
             {
                 t.font = p.String(v, "text.font") ?? t.font;
                 if (!File.Exists(Path.Combine(_content.Fonts, t.font))) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" does not exist in {_content.Fonts}");
+                else if (_files?.Font(t.font) is { } bad && _files.FirstReport("fonts/" + t.font)) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" cannot be drawn: {bad}");
             }
             if (txt.TryGetProperty("size", out v)) t.fontSize = p.Number(v, "text.size");
             if (txt.TryGetProperty("color", out v)) t.color = p.Color(v, "text.color", t.color);
@@ -128,8 +135,30 @@ public sealed class SceneBuilder
         if (od.Button is { } btn)
         {
             var b = obj.AddButton();
-            p.Keys(btn, "button", "target", "interactable", "onClick");
+            p.Keys(btn, "button", "target", "interactable", "onClick", "keys");
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("keys", out v)) ReadKeys(ctx, v, b, od.Place + ".button.keys");
+        }
+    }
+
+    /// <summary>The keys that press a button as a tap does; an unknown name is a problem of the file, so a typo never leaves a key dead.</summary>
+    private static void ReadKeys(BindContext ctx, JsonElement v, Button b, string place)
+    {
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            ctx.Add(place, "expected an array of key names");
+            return;
+        }
+        int k = 0;
+        foreach (var e in v.EnumerateArray())
+        {
+            string at = $"{place}[{k++}]";
+            if (e.ValueKind == JsonValueKind.String && KeyStroke.TryParse(e.GetString()!, out var stroke))
+            {
+                if (stroke.IsForButtons) b.keys.Add(stroke);
+                else ctx.Add(at, $"\"{stroke}\" keeps its own meaning on every screen; a button may take {string.Join(", ", KeyStroke.ButtonNames)}");
+            }
+            else ctx.Add(at, $"unknown key {(e.ValueKind == JsonValueKind.String ? $"\"{e.GetString()}\"" : e.ToString())}: expected one of {string.Join(", ", KeyStroke.KnownNames)}");
         }
     }
 
@@ -194,6 +223,8 @@ public sealed class SceneBuilder
             ctx.Add(place + ".operation", $"{compName}.{opName} takes {takes}, the binding gives {given}");
             return;
         }
+        if (arg is string file && method.GetParameters()[0].GetCustomAttribute<PackagedFileAttribute>() != null && !PackagedFileExists(file))
+            ctx.Add(place + ".arg", $"{compName}.{opName} names packaged file \"{file}\", which is not in {_content.Assets}");
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
@@ -210,6 +241,37 @@ public sealed class SceneBuilder
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
                 ctx.Add(place, $"names screen \"{s}\", which has no screen file");
         }
+    }
+
+    private bool PackagedFileExists(string file)
+    {
+        if (file.Length == 0 || Path.IsPathRooted(file)) return false;
+        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_content.Assets)) + Path.DirectorySeparatorChar;
+        string full = Path.GetFullPath(Path.Combine(root, file));
+        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full);
+    }
+
+    /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
+    private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
+    {
+        foreach (var f in RequiredFields(comp.GetType()))
+            if (f.GetValue(comp) == null
+                // A value the file gives but that could not be bound is already reported at this place.
+                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null))
+                ctx.Add($"{cd.Place}.fields.{f.Name}", $"{comp.GetType().Name} needs {f.Name}, which this screen leaves unset");
+    }
+
+    // Per builder, so one used on a worker by a check shares nothing with the player's own.
+    private readonly Dictionary<Type, FieldInfo[]> _required = new();
+
+    private FieldInfo[] RequiredFields(Type type)
+    {
+        if (_required.TryGetValue(type, out var known)) return known;
+        var found = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.GetCustomAttribute<RequiredAttribute>() != null) found.Add(f);
+        return _required[type] = found.ToArray();
     }
 
     internal static FieldInfo? FindField(Type type, string name)
@@ -351,5 +413,6 @@ public sealed class SceneBuilder
     private void CheckPicture(BindContext ctx, string place, string file)
     {
         if (!File.Exists(Path.Combine(_content.Pictures, file))) ctx.Add(place, $"picture file \"{file}\" does not exist in {_content.Pictures}");
+        else if (_files?.Picture(file) is { } bad && _files.FirstReport("pictures/" + file)) ctx.Add(place, $"picture file \"{file}\" cannot be drawn: {bad}");
     }
 }

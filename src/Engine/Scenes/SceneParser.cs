@@ -25,7 +25,8 @@ public static class SceneParser
         }
         catch (JsonException e)
         {
-            problems.Add(new SceneProblem(file, $"line {(e.LineNumber ?? 0) + 1}, column {(e.BytePositionInLine ?? 0) + 1}", "not valid JSON: " + FirstSentence(e.Message)));
+            var (place, message) = Engine.ContentFiles.JsonErrorText.Explain(e, "a screen, a JSON object with an \"objects\" array");
+            problems.Add(new SceneProblem(file, place, message));
             return null;
         }
         var root = jd.RootElement.Clone();
@@ -44,12 +45,6 @@ public static class SceneParser
             i++;
         }
         return new SceneDoc { File = file, Objects = list };
-    }
-
-    private static string FirstSentence(string m)
-    {
-        int i = m.IndexOf(" Path:", StringComparison.Ordinal);
-        return i > 0 ? m[..i] : m;
     }
 
     private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems)

@@ -10,8 +10,12 @@ public sealed class Button : UIPart
     /// <summary>The image tinted when pressed or greyed; its own object's image by default.</summary>
     public Image? targetGraphic;
     public readonly List<BoundOperation> onClick = new();
+    /// <summary>Keys that press it as a tap does, while it is active, interactable and on the layer that takes input.</summary>
+    public readonly List<Input.KeyStroke> keys = new();
     /// <summary>Code-bound action, used by the platform's own dialogs (never by screen files).</summary>
     public Action? OnClickAction;
+    /// <summary>Left out of the keyboard's Tab order: a dialog's backdrop, a tap outside the dialog, which the keyboard gives with Escape.</summary>
+    public bool SkipsFocus { get; set; }
     /// <summary>True between press and release on this button.</summary>
     public bool IsPressed { get; internal set; }
 }

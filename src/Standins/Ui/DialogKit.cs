@@ -75,7 +75,12 @@ public sealed class DialogKit
         var o = AddChild(root, "Backdrop");
         var img = o.AddImage();
         img.color = color;
-        if (onTap != null) o.AddButton().OnClickAction = onTap;
+        if (onTap != null)
+        {
+            var b = o.AddButton();
+            b.OnClickAction = onTap;
+            b.SkipsFocus = true;
+        }
         return o;
     }
 

@@ -48,6 +48,34 @@ public class RewardEventsTests
         Assert.Equal(loads + 1, run.Ads.CallsOf(nameof(FakeAdNetwork.LoadRewarded)).Count);
     }
 
+    [Theory]
+    [InlineData("reward")]
+    [InlineData("close")]
+    public void A_throwing_subscriber_is_logged_once_and_neither_the_others_nor_the_next_rewarded_ad_are_lost(string report)
+    {
+        using var run = Ready();
+        var before = new CallbackRecorder(name: "before");
+        var after = new CallbackRecorder(name: "after");
+        RewardCallBack broken = () => throw new InvalidOperationException("subscriber broke");
+        if (report == "reward") { run.Manager.RewardCallBackOk += before.Ok; run.Manager.RewardCallBackOk += broken; run.Manager.RewardCallBackOk += after.Ok; }
+        else { run.Manager.RewardCallBackNo += before.No; run.Manager.RewardCallBackNo += broken; run.Manager.RewardCallBackNo += after.No; }
+        int loads = run.Ads.CallsOf(nameof(FakeAdNetwork.LoadRewarded)).Count;
+        int lines = run.H.Log.Lines.Count;
+
+        if (report == "reward") run.Ads.FireReward();
+        run.Ads.FireHidden(AdKind.Rewarded);
+
+        Assert.Single(before.Calls);
+        Assert.Single(after.Calls);
+        var logged = Assert.Single(run.H.Log.Lines.Skip(lines), l => l.Contains("subscriber broke", StringComparison.Ordinal));
+        Assert.Contains(report == "reward" ? "RewardCallBackOk" : "RewardCallBackNo", logged, StringComparison.Ordinal);
+        Assert.Equal(loads + 1, run.Ads.CallsOf(nameof(FakeAdNetwork.LoadRewarded)).Count);
+        // And the ad after that still comes: the cycle goes on for the rest of the run.
+        run.Ads.FireLoaded(AdKind.Rewarded);
+        run.Ads.FireHidden(AdKind.Rewarded);
+        Assert.Equal(loads + 2, run.Ads.CallsOf(nameof(FakeAdNetwork.LoadRewarded)).Count);
+    }
+
     [Fact]
     public void A_callback_subscribed_twice_runs_twice_and_each_unsubscribe_removes_one_entry()
     {

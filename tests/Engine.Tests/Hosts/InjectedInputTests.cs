@@ -119,6 +119,26 @@ public class InjectedInputTests
     }
 
     [Fact]
+    public void A_key_goes_down_in_a_frame_of_its_own_and_acts_as_the_keyboard_does()
+    {
+        using var s = Make();
+        int clicks = 0;
+        s.Find("Canvas/Button").Button!.OnClickAction = () => clicks++;
+        var injected = new InjectedInput();
+        injected.Key(new KeyStroke(Key.Tab));
+        injected.Key(new KeyStroke(Key.Enter));
+        Assert.Equal(2, injected.PendingFrames);
+        var focused = new List<string>();
+        while (injected.ApplyNext(s.Player.Input))
+        {
+            s.Host.RunFrame();
+            focused.Add(s.Player.Focus.Focused?.GameObject.Name ?? "none");
+        }
+        Assert.Equal(new[] { "Button", "Button" }, focused);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Clearing_drops_what_was_queued()
     {
         var injected = new InjectedInput();

@@ -39,6 +39,8 @@ public sealed class ScreenCheckTests : IDisposable
 
     private const string D = "$FILE: objects[0] (Panel).components[0] (Designed).fields.";
     private const string O = "$FILE: objects[0] (Panel)";
+    private const string ButtonKeys = "Left, Right, Up, Down, PageUp, PageDown, Home, End";
+    private const string KeyNames = "Left, Right, Up, Down, PageUp, PageDown, Home, End, Tab, Shift+Tab, Enter, Space, Escape, Ctrl+Plus, Ctrl+Minus, Ctrl+0";
 
     public static TheoryData<string, string> BadObjects => new()
     {
@@ -78,6 +80,14 @@ public sealed class ScreenCheckTests : IDisposable
         { Obj("Panel", Button(Op("Holder", "Clicker", "Scale", "1"))), O + ".button.onClick[0].operation: Clicker.Scale takes Single, the binding gives Int32" },
         { Obj("Panel", Button(Op("Holder", "Clicker", "Count", "1.5"))), O + ".button.onClick[0].arg: an argument is a string or an integer" },
         { Obj("Panel", Button(Op("Gone", "Clicker", "Hit"))), O + ".button.onClick[0].target: no object at \"Gone\"" },
+        // keys that name no key
+        { Obj("Panel", "'image': {}, 'button': { 'keys': ['Right', 'Rigth'] }"), O + ".button.keys[1]: unknown key \"Rigth\": expected one of " + KeyNames },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': ['right'] }"), O + ".button.keys[0]: unknown key \"right\": expected one of " + KeyNames },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': [7] }"), O + ".button.keys[0]: unknown key 7: expected one of " + KeyNames },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': 'Right' }"), O + ".button.keys: expected an array of key names" },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': ['Escape'] }"), O + ".button.keys[0]: \"Escape\" keeps its own meaning on every screen; a button may take " + ButtonKeys },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': ['End', 'Shift+Tab'] }"), O + ".button.keys[1]: \"Shift+Tab\" keeps its own meaning on every screen; a button may take " + ButtonKeys },
+        { Obj("Panel", "'image': {}, 'button': { 'keys': ['Ctrl+0'] }"), O + ".button.keys[0]: \"Ctrl+0\" keeps its own meaning on every screen; a button may take " + ButtonKeys },
         { Obj("Panel", Button(Op("Holder", "Recorder", "Hit"))), O + ".button.onClick[0].component: \"Holder\" has no component Recorder" },
         { Obj("Panel", "'button': {}"), O + ".button: a button needs an image on its object to be tapped" },
         // files that do not exist
@@ -101,8 +111,10 @@ public sealed class ScreenCheckTests : IDisposable
 
     [Theory]
     [InlineData("{\n  'objects': [\n    { 'name' 'A' }\n  ]\n}", "$FILE: line 3, column 14: not valid JSON: ")]
-    [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1, column 33: not valid JSON: ")]
-    [InlineData("", "$FILE: line 1, column 1: not valid JSON: ")]
+    [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("{ 'objects': [ { 'name': 'A' }", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("{ 'objects': [ { 'name': 'A", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
+    [InlineData("", "$FILE: line 1: the file is empty; it must hold a screen")]
     [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
     public void A_file_that_is_not_a_screen_is_reported_with_its_line_and_column(string text, string expectedStart)

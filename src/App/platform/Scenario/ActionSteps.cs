@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Reflection;
+using Engine.Input;
 
 namespace App.Platform.Scenario;
 
 /// <summary>
 /// Actions, after <c>start</c>. Time moves only through <c>wait</c> and <c>frames</c>, except that a tap, the back
-/// key and <c>goto</c> each run the one frame that delivers them.
+/// key, a key and <c>goto</c> each run the one frame that delivers them.
 /// </summary>
 public static class ActionSteps
 {
@@ -19,6 +20,7 @@ public static class ActionSteps
         t.Add("call", StepKind.Action, Call);
         t.Add("goto", StepKind.Action, Goto);
         t.Add("back", StepKind.Action, Back);
+        t.Add("key", StepKind.Action, Key);
         t.Add("focus", StepKind.Action, Focus);
         t.Add("ad", StepKind.Action, Ad);
         t.Add("share", StepKind.Action, Share);
@@ -129,6 +131,19 @@ public static class ActionSteps
         {
             if (s.NotRunning() is { } quit) return quit;
             s.App!.Host.Back();
+            return StepOutcome.Pass;
+        };
+    }
+
+    private static Func<ScenarioSession, StepOutcome> Key(StepArgs a)
+    {
+        a.Arity(1, "key NAME");
+        if (a[0].Quoted || !KeyStroke.TryParse(a.Text(0), out var key))
+            throw a.Error($"unknown key \"{a.Text(0)}\": expected one of {string.Join(", ", KeyStroke.KnownNames)}");
+        return s =>
+        {
+            if (s.NotRunning() is { } quit) return quit;
+            s.App!.Host.Key(key);
             return StepOutcome.Pass;
         };
     }

@@ -23,14 +23,26 @@ public static class ButtonFinder
     private static Button? Walk(GameObject o, string operation, string? argument)
     {
         if (!o.ActiveSelf) return null;
-        if (o.Button is { } b)
-            foreach (var op in b.onClick)
-                if (op.Method.Name == operation && (argument == null || ArgumentMatches(op.Argument, argument)))
-                    return b;
+        if (o.Button is { } b && BoundTo(b, operation, argument)) return b;
         foreach (var c in o.Children)
             if (Walk(c, operation, argument) is { } found) return found;
         return null;
     }
+
+    /// <summary>Whether one of the button's operations is <paramref name="operation"/> (with that argument, when one is given).</summary>
+    public static bool BoundTo(Button b, string operation, string? argument)
+    {
+        foreach (var op in b.onClick)
+            if (op.Method.Name == operation && (argument == null || ArgumentMatches(op.Argument, argument)))
+                return true;
+        return false;
+    }
+
+    /// <summary>What a button is bound to, as a step names it: "NextButton", "ClickToRate 3"; a button bound to no operation (a platform dialog's) by its object's name.</summary>
+    public static string Describe(Button b) =>
+        b.onClick.Count == 0
+            ? $"the button \"{b.GameObject.Name}\""
+            : string.Join(", ", b.onClick.Select(op => op.Argument == null ? op.Method.Name : $"{op.Method.Name} {Convert.ToString(op.Argument, CultureInfo.InvariantCulture)}"));
 
     private static bool ArgumentMatches(object? bound, string argument) => bound switch
     {

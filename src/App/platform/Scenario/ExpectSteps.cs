@@ -40,6 +40,17 @@ public static class ExpectSteps
                         : StepOutcome.Fail($"no log line {ScenarioValueFormat.Quote(line)}", "that line was written");
                 });
             }
+            case "focus": return FocusExpectation(a);
+            case "text-scale":
+            {
+                a.Arity(2, "expect text-scale N");
+                double want = a.Number(1, "the text scale");
+                return Live((s, app) =>
+                {
+                    float actual = app.Player.TextScale.Value;
+                    return StepOutcome.Check(Math.Abs(actual - want) < 1e-6, ScenarioValueFormat.Format(want), ScenarioValueFormat.Format((double)actual));
+                });
+            }
             case "file": return FileExpectation(a);
             case "prefs": return PrefsExpectation(a);
             case "quit":
@@ -57,8 +68,30 @@ public static class ExpectSteps
                 return PlatformExpectations.Build(a, what);
         }
         if (!a.Text(0).Contains('.'))
-            throw a.Error($"unknown expectation \"{a.Text(0)}\": expected scene, scene-has, log, no-log, intents, intent, share-sheet, opened, opened-count, ads, plugin, file, prefs, toast, quit or a TYPE.MEMBER path");
+            throw a.Error($"unknown expectation \"{a.Text(0)}\": expected scene, scene-has, focus, text-scale, log, no-log, intents, intent, share-sheet, opened, opened-count, ads, plugin, file, prefs, toast, quit or a TYPE.MEMBER path");
         return PathExpectation(a);
+    }
+
+    /// <summary>
+    /// <c>expect focus none</c>, or <c>expect focus OPERATION [ARG]</c>: the focused button is an active one bound to
+    /// that operation (and argument), as <c>tap</c> finds them.
+    /// </summary>
+    private static Func<ScenarioSession, StepOutcome> FocusExpectation(StepArgs a)
+    {
+        a.Arity(2, 3, "expect focus OPERATION [ARG] | expect focus none");
+        string op = a.Text(1);
+        string? arg = a.Count > 2 ? a.Text(2) : null;
+        bool none = op == "none" && arg == null && !a[1].Quoted;
+        string wanted = none ? "no focused button" : $"the focus on {(arg == null ? op : $"{op} {arg}")}";
+        return Live((s, app) =>
+        {
+            var focused = app.Player.Focus.Focused;
+            string actual = focused == null ? "no focused button" : $"the focus on {ButtonFinder.Describe(focused)}";
+            bool ok = none
+                ? focused == null
+                : focused != null && focused.GameObject.ActiveInHierarchy && ButtonFinder.BoundTo(focused, op, arg);
+            return StepOutcome.Check(ok, wanted, actual);
+        });
     }
 
     /// <summary>Wraps a check that reads the running app (also after it has quit).</summary>

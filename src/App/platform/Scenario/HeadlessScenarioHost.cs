@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosts;
+using Engine.Input;
 using Engine.Timing;
 
 namespace App.Platform.Scenario;
@@ -30,6 +31,12 @@ public sealed class HeadlessScenarioHost : IScenarioHost
     public void Back()
     {
         _player.Input.PressBack();
+        _host.RunFrame();
+    }
+
+    public void Key(KeyStroke key)
+    {
+        _player.Input.KeyDown(key);
         _host.RunFrame();
     }
 

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Timing;
 
 namespace App.Platform.Scenario;
@@ -15,6 +16,9 @@ public interface IScenarioHost : IDisposable
 
     /// <summary>The back key goes down; runs the frame that delivers it.</summary>
     void Back();
+
+    /// <summary>A key goes down and up through the host's keyboard path; runs the frames that deliver it.</summary>
+    void Key(KeyStroke key);
 
     /// <summary>Writes the current frame as a PNG at the screen's exact size; false when this host draws nothing.</summary>
     bool SaveFrame(string path);

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Device;
 using Engine.Hosts;
+using Engine.Input;
 using Engine.Timing;
 
 namespace App.Platform.Scenario;
@@ -8,7 +9,7 @@ namespace App.Platform.Scenario;
 /// <summary>
 /// Runs a scenario in the real window, on the same virtual clock as headless: frames are not paced, the
 /// person's mouse and keyboard are ignored, and taps and the back key go through the window host's own input
-/// path (pointer moved to the point and pressed in one frame, released in the next).
+/// path (pointer moved to the point and pressed in one frame, released in the next), keys through its keyboard path.
 /// </summary>
 public sealed class WindowScenarioHost : IScenarioHost
 {
@@ -70,6 +71,12 @@ public sealed class WindowScenarioHost : IScenarioHost
     public void Back()
     {
         _host.Injected.Back();
+        RunQueued();
+    }
+
+    public void Key(KeyStroke key)
+    {
+        _host.Injected.Key(key);
         RunQueued();
     }
 

@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Engine.ContentFiles;
+
+/// <summary>
+/// Loads pictures and fonts for the renderer only after their bytes pass the checks, and from those same
+/// bytes, so a file changed after the start-up check reaches the native loaders only if it is sound. A font's
+/// checked bytes are kept (it is loaded again at each new size and character set) until the file changes.
+/// Main thread only, like the renderer.
+/// </summary>
+public static class CheckedContentLoad
+{
+    private static readonly Dictionary<string, (long Length, DateTime Written, byte[]? Bytes, string? Problem)> Fonts = new();
+
+    /// <summary>The decoded picture, or false with what is wrong (the caller draws its placeholder).</summary>
+    public static bool TryLoadPicture(string path, out Image image, out string? problem)
+    {
+        image = default;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "cannot be read: " + e.Message; return false; }
+        problem = PngFileCheck.Problem(bytes, decode: false);
+        if (problem != null) return false;
+        image = Raylib.LoadImageFromMemory(".png", bytes);
+        if (Raylib.IsImageValid(image)) return true;
+        problem = "the decoder refused it";
+        return false;
+    }
+
+    /// <summary>The font at <paramref name="size"/> with <paramref name="glyphs"/>, or false with what is wrong.</summary>
+    public static bool TryLoadFont(string path, int size, int[] glyphs, out Font font, out string? problem)
+    {
+        font = default;
+        var bytes = CheckedFont(path, out problem);
+        if (bytes == null) return false;
+        font = Raylib.LoadFontFromMemory(".ttf", bytes, size, glyphs, glyphs.Length);
+        return true;
+    }
+
+    private static byte[]? CheckedFont(string path, out string? problem)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (Fonts.TryGetValue(path, out var known) && known.Length == info.Length && known.Written == info.LastWriteTimeUtc)
+            {
+                problem = known.Problem;
+                return known.Bytes;
+            }
+            var bytes = File.ReadAllBytes(path);
+            problem = TrueTypeFileCheck.Problem(bytes);
+            Fonts[path] = (info.Length, info.LastWriteTimeUtc, problem == null ? bytes : null, problem);
+            return problem == null ? bytes : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot be read: " + e.Message;
+            return null;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using App.Platform;
+
+namespace App.Tests.Platform;
+
+/// <summary>The check over a copy of the shipped content with one thing broken, as a designer or a bad copy would.</summary>
+public sealed class AppCheckerContentTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("app-content-").FullName;
+
+    public AppCheckerContentTests()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var f in Directory.GetFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(_root, Path.GetRelativePath(shipped, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string At(string relative) => Path.Combine(_root, relative);
+
+    private static void Cut(string file) => File.WriteAllBytes(file, File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)]);
+
+    [Fact]
+    public void The_copy_as_shipped_has_no_problem() => Assert.Empty(AppChecker.Run(_root));
+
+    [Fact]
+    public void The_ad_manager_s_network_error_panel_left_unset_is_reported_at_its_field()
+    {
+        var file = At("screens/Loading.json");
+        File.WriteAllText(file, File.ReadAllText(file).Replace("\"Network_error\": { \"ref\": \"AdsManager/AdCanvas/NetworkError\" }", "", StringComparison.Ordinal));
+
+        var problem = Assert.Single(AppChecker.Run(_root));
+        Assert.StartsWith(Path.Combine("screens", "Loading.json") + ": objects[", problem);
+        Assert.EndsWith("(AllAds).fields.Network_error: AllAds needs Network_error, which this screen leaves unset", problem);
+    }
+
+    [Fact]
+    public void A_removed_packaged_mod_is_reported_at_the_button_that_installs_it()
+    {
+        File.Delete(At("assets/mods/desert_map.rbxmod"));
+
+        var problem = Assert.Single(AppChecker.Run(_root));
+        Assert.StartsWith(Path.Combine("screens", "Mods.json") + ": ", problem);
+        Assert.Contains(".button.onClick[0].arg: ModInstaller.InstallWorld names packaged file \"mods/desert_map.rbxmod\"", problem);
+    }
+
+    [Theory]
+    [InlineData("pictures/guide/tip05.png", "picture file \"guide/tip05.png\" cannot be drawn: ")]
+    [InlineData("pictures/ui/star.png", "picture file \"ui/star.png\" cannot be drawn: ")]
+    [InlineData("fonts/DejaVuSans.ttf", "font file \"DejaVuSans.ttf\" cannot be drawn: ")]
+    [InlineData("fonts/DejaVuSans-Bold.ttf", "font file \"DejaVuSans-Bold.ttf\" cannot be drawn: ")]
+    public void A_cut_short_picture_or_font_is_one_problem_naming_it_and_the_start_up_check_finds_it_too(string file, string expected)
+    {
+        Cut(At(file));
+
+        Assert.Contains(expected, Assert.Single(AppChecker.Run(_root)));
+        Assert.Contains(expected, Assert.Single(AppChecker.Run(_root, decode: false)));
+    }
+
+    [Fact]
+    public void A_damaged_font_only_the_app_itself_draws_with_is_reported_by_its_file()
+    {
+        // No screen names the stand-ins' dialog font when every screen's texts are given another.
+        foreach (var s in Directory.GetFiles(At("screens")))
+            File.WriteAllText(s, File.ReadAllText(s).Replace("DejaVuSans-Bold.ttf", "DejaVuSans.ttf", StringComparison.Ordinal));
+        Cut(At("fonts/DejaVuSans-Bold.ttf"));
+
+        Assert.StartsWith(Path.Combine("fonts", "DejaVuSans-Bold.ttf") + ": the app draws with this font, and it cannot be drawn: ", Assert.Single(AppChecker.Run(_root)));
+    }
+}

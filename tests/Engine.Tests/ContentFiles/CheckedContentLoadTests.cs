@@ -1,0 +1,42 @@
+using Engine.ContentFiles;
+
+namespace Engine.Tests.ContentFiles;
+
+/// <summary>
+/// The renderer's loads refuse a damaged file before any native call (these run without a window, where a
+/// native load would not even get that far), and look again when a file changes after it was checked.
+/// </summary>
+public sealed class CheckedContentLoadTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("checked-load-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_damaged_picture_is_refused_with_its_problem()
+    {
+        string path = Path.Combine(_dir, "p.png");
+        var sound = TinyPng.Sound;
+        File.WriteAllBytes(path, sound[..(sound.Length - 12)]);
+
+        Assert.False(CheckedContentLoad.TryLoadPicture(path, out _, out string? problem));
+        Assert.Contains("ends before the IEND chunk", problem);
+        Assert.False(CheckedContentLoad.TryLoadPicture(Path.Combine(_dir, "gone.png"), out _, out problem));
+        Assert.StartsWith("cannot be read", problem);
+    }
+
+    [Fact]
+    public void A_font_changed_after_it_was_checked_is_checked_again()
+    {
+        string path = Path.Combine(_dir, "f.ttf");
+        var sound = TinyFont.Sound;
+        File.WriteAllBytes(path, sound[..40]);
+        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out string? problem));
+        Assert.Contains("cut short", problem);
+
+        File.WriteAllBytes(path, "now something else entirely"u8.ToArray());
+        File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
+        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out problem));
+        Assert.Contains("not a TrueType font", problem);
+    }
+}

@@ -1,0 +1,81 @@
+using Engine.ContentFiles;
+
+namespace Engine.Tests.ContentFiles;
+
+/// <summary>What the picture check refuses before the native decoder sees a file, and what it lets through.</summary>
+public class PngFileCheckTests
+{
+    private static byte[] With(Action<List<(string Type, byte[] Body)>> change)
+    {
+        var chunks = TinyPng.Chunks();
+        change(chunks);
+        return TinyPng.Encode(chunks);
+    }
+
+    private static void Set(List<(string Type, byte[] Body)> chunks, string type, byte[] body) =>
+        chunks[chunks.FindIndex(c => c.Type == type)] = (type, body);
+
+    public static TheoryData<string, byte[], string> Broken()
+    {
+        var sound = TinyPng.Sound;
+        var flipped = (byte[])sound.Clone();
+        flipped[45] ^= 0x10; // inside the IDAT body
+        return new TheoryData<string, byte[], string>
+        {
+            { "empty", [], "the file is empty" },
+            { "not a PNG", "GIF89a and more"u8.ToArray(), "not a PNG picture" },
+            { "cut inside the signature", sound[..5], "not a PNG picture" },
+            { "cut inside a chunk header", sound[..40], "cut short" },
+            { "cut inside the pixel data", sound[..(sound.Length - 20)], "cut short" },
+            { "cut before IEND", sound[..(sound.Length - 12)], "ends before the IEND chunk" },
+            { "a flipped byte", flipped, "IDAT chunk at byte 33 fails its checksum" },
+            { "no IHDR first", With(c => c.RemoveAt(0)), "the first chunk is not IHDR" },
+            { "zero width", With(c => Set(c, "IHDR", TinyPng.Header(0, 3, 8, 6, 0))), "0x3 pixels" },
+            { "a side past the limit", With(c => Set(c, "IHDR", TinyPng.Header(70000, 3, 8, 6, 0))), "70000x3 pixels" },
+            { "depth 16 on a palette", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 16, 3, 0))), "colour type 3 with bit depth 16" },
+            { "an unknown interlace", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 8, 6, 2))), "interlace method 2" },
+            { "a palette picture without its palette", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 8, 3, 0))), "without a PLTE chunk" },
+            { "no pixel data", With(c => c.RemoveAt(1)), "no pixel data" },
+            { "an unknown critical chunk", With(c => c.Insert(1, ("ZZZZ", [1, 2]))), "unknown critical chunk ZZZZ" },
+            { "pixel data split by another chunk", With(c => { c.Insert(2, ("tEXt", "a\0b"u8.ToArray())); c.Insert(3, ("IDAT", [])); }), "not next to the other IDAT chunks" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_damaged_file_is_refused_by_both_passes_with_what_is_wrong(string what, byte[] file, string expected)
+    {
+        _ = what;
+        Assert.Contains(expected, PngFileCheck.Problem(file, decode: false));
+        Assert.Contains(expected, PngFileCheck.Problem(file, decode: true));
+    }
+
+    public static TheoryData<string, byte[], string> BrokenPixels() => new()
+    {
+        { "not a compressed stream", With(c => Set(c, "IDAT", [1, 2, 3, 4, 5, 6])), "not a valid compressed stream" },
+        { "a row short", With(c => Set(c, "IDAT", TinyPng.Deflate(TinyPng.Rows(4, 2, 4)))), "the pixel data is cut short" },
+        { "a row too many", With(c => Set(c, "IDAT", TinyPng.Deflate(TinyPng.Rows(4, 4, 4)))), "more than the picture's size" },
+        { "an unknown row filter", With(c => Set(c, "IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 4, filter: 9)))), "unknown filter 9" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenPixels))]
+    public void Pixel_data_with_sound_checksums_is_refused_only_by_the_decoding_pass(string what, byte[] file, string expected)
+    {
+        _ = what;
+        Assert.Null(PngFileCheck.Problem(file, decode: false));
+        Assert.Contains(expected, PngFileCheck.Problem(file, decode: true));
+    }
+
+    [Fact]
+    public void Sound_pictures_pass_both_passes_plain_interlaced_and_with_a_palette()
+    {
+        Assert.Null(PngFileCheck.Problem(TinyPng.Sound, decode: true));
+        // Adam7 of 4x3: passes of 1x1, none, none, 1x1, 2x1, 2x2 and 4x1 pixels.
+        var passes = new[] { (1, 1), (1, 1), (2, 1), (2, 2), (4, 1) }.SelectMany(p => TinyPng.Rows(p.Item1, p.Item2, 4)).ToArray();
+        var interlaced = TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 6, 1)), ("IDAT", TinyPng.Deflate(passes)), ("IEND", [])]);
+        Assert.Null(PngFileCheck.Problem(interlaced, decode: true));
+        var palette = TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 3, 0)), ("PLTE", [0, 0, 0, 255, 255, 255]), ("IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 1))), ("IEND", [])]);
+        Assert.Null(PngFileCheck.Problem(palette, decode: true));
+    }
+}

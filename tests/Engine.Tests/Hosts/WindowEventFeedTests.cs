@@ -1,0 +1,76 @@
+using Engine.Hosts;
+using Engine.Input;
+using Engine.Tests.Support;
+using Raylib_cs;
+using static Engine.Tests.Support.Json;
+
+namespace Engine.Tests.Hosts;
+
+/// <summary>
+/// What the window reads between two frames reaches the player whole and in order: a click and a key stroke
+/// shorter than a frame, and a chord whose modifier was let go before the frame read it.
+/// </summary>
+public sealed class WindowEventFeedTests : IDisposable
+{
+    private readonly ScreenFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_a_tap()
+    {
+        _folder.Objects("A", With("Go", Comp("Clicker", "'id': 'go'"), Button(Op("Go", "Clicker", "Hit"))));
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Frame();
+        var feed = new WindowEventFeed();
+
+        feed.Button(true);
+        feed.Button(false);
+        feed.Feed(p.Player.Input, 540, 960, shiftHeld: false, ctrlHeld: false);
+        p.Frame();
+        feed.Feed(p.Player.Input, 540, 960, false, false);
+        p.Frame();
+
+        Assert.Equal(new[] { "go.Hit" }, p.Journal.All);
+    }
+
+    public static TheoryData<KeyboardKey[], bool, bool, string> Strokes => new()
+    {
+        { new[] { KeyboardKey.Tab }, false, false, "Tab" },
+        { new[] { KeyboardKey.LeftShift, KeyboardKey.Tab }, false, false, "Shift+Tab" },
+        { new[] { KeyboardKey.Tab }, true, false, "Shift+Tab" },
+        { new[] { KeyboardKey.Tab, KeyboardKey.RightShift }, false, false, "Tab" },
+        { new[] { KeyboardKey.LeftControl, KeyboardKey.LeftShift, KeyboardKey.Equal }, false, false, "Ctrl+Plus" },
+        { new[] { KeyboardKey.Equal }, false, true, "Ctrl+Plus" },
+        { new[] { KeyboardKey.Equal }, false, false, "" },
+        { new[] { KeyboardKey.KpAdd }, false, true, "Ctrl+Plus" },
+        { new[] { KeyboardKey.RightControl, KeyboardKey.KpSubtract }, false, false, "Ctrl+Minus" },
+        { new[] { KeyboardKey.Zero }, false, true, "Ctrl+0" },
+        { new[] { KeyboardKey.Right, KeyboardKey.Left, KeyboardKey.A, KeyboardKey.KpEnter, KeyboardKey.Space }, false, false, "Right Left Enter Space" },
+        { new[] { KeyboardKey.PageDown, KeyboardKey.PageUp, KeyboardKey.Home, KeyboardKey.End, KeyboardKey.Up, KeyboardKey.Down }, false, false, "PageDown PageUp Home End Up Down" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strokes))]
+    public void Keys_become_strokes_with_the_modifiers_held_when_they_went_down(KeyboardKey[] keys, bool shift, bool ctrl, string expected)
+    {
+        var input = new InputState();
+        var feed = new WindowEventFeed();
+        foreach (var k in keys) feed.KeyDown(k);
+
+        feed.Feed(input, 0, 0, shift, ctrl);
+
+        Assert.Equal(expected, string.Join(" ", input.KeyStrokes));
+    }
+
+    [Fact]
+    public void Escape_is_the_back_key()
+    {
+        var input = new InputState();
+        var feed = new WindowEventFeed();
+        feed.KeyDown(KeyboardKey.Escape);
+        feed.Feed(input, 0, 0, false, false);
+        Assert.True(input.BackKeyDown);
+        Assert.Empty(input.KeyStrokes);
+    }
+}
