@@ -5,6 +5,7 @@ using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using ScriptedApp;
 
 namespace Engine.Bench;
 

@@ -7,7 +7,7 @@ namespace Standins;
 
 /// <summary>
 /// What the desktop stand-ins are built from. Left unset, a user's run gets the OS's scheme registry and URI
-/// opener and the real clipboard; scripted runs pass a <see cref="FixedSchemeRegistry"/> and a <see cref="RecordingUriOpener"/>.
+/// opener and the real clipboard; scripted runs pass their own (the scripted-app builder has a fixed registry and a recording opener).
 /// </summary>
 public sealed class DesktopPlatformOptions
 {

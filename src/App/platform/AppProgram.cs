@@ -25,8 +25,9 @@ public static class AppProgram
             switch (args[0])
             {
                 case "check": return Check(rest);
-                case "scenario": return ScenarioCommand.Run(rest);
-                case "screenshots": return ScreenshotsCommand.Run(rest);
+                case "scenario" or "screenshots":
+                    Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0])}");
+                    return 2;
                 default:
                     Console.Error.WriteLine($"unknown command \"{args[0]}\" (see --help)");
                     return 2;

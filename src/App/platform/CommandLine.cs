@@ -2,7 +2,7 @@ using Engine.Device;
 
 namespace App.Platform;
 
-/// <summary>Parses the app's flags. Commands (check, scenario, screenshots) are dispatched by the program.</summary>
+/// <summary>Parses the app's flags. The one command, check, is dispatched by the program.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -11,8 +11,6 @@ public static class CommandLine
         Commands:
           (none)                 open the app's window
           check                  validate every screen file and the build configuration
-          scenario FILE...       run scenarios headless [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]
-          screenshots OUT_DIR    render every screen on every device to PNG files
 
         Flags:
           --headless             run without a window, on a manual clock
@@ -25,7 +23,16 @@ public static class CommandLine
           --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
           --watch                rebuild the screen on show when a file of the content folder changes (window only)
           --help                 show this text
+
+        Scenarios and the screenshot tour are tools of their own, run from the repository:
+          dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]
+          dotnet run --project tools/Screenshots -- OUT_DIR
         """;
+
+    /// <summary>How to run a tool that was once a command of the app.</summary>
+    public static string ToolOf(string command) => command == "scenario"
+        ? "dotnet run --project tools/Scenarios -- FILE... (see --help)"
+        : "dotnet run --project tools/Screenshots -- OUT_DIR (see --help)";
 
     /// <summary>Parses flags; returns an error line, or null when all is well.</summary>
     public static string? Parse(IReadOnlyList<string> args, LaunchOptions o)

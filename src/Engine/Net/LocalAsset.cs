@@ -1,7 +1,7 @@
 namespace Engine.Net;
 
 /// <summary>Reads packaged assets from disk and describes the result the way a transfer would.</summary>
-internal static class LocalAsset
+public static class LocalAsset
 {
     /// <summary>Status is 0 on success as well: no server answered.</summary>
     public static TransferResult Read(string path)

@@ -1,7 +1,10 @@
 namespace Engine.Net;
 
-/// <summary>What a URL given to a client points at: a packaged asset on disk, a web resource, or nothing usable.</summary>
-internal readonly struct RequestTarget
+/// <summary>
+/// What a URL given to a client points at: a packaged asset on disk, a web resource, or nothing usable.
+/// Public so that every client, the system one or a scripted one, reads URLs the same way.
+/// </summary>
+public readonly struct RequestTarget
 {
     private RequestTarget(string? filePath, Uri? webUri, string? invalidReason)
     {

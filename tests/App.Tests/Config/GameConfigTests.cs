@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Net;
+using ScriptedApp;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Platform;
@@ -123,7 +123,7 @@ public sealed class GameConfigTests : IDisposable
             new HostServices
             {
                 Prefs = new Engine.Storage.MemoryPreferences(),
-                Http = new Engine.Net.FakeHttpClient(() => 0),
+                Http = new FakeHttpClient(() => 0),
                 Reachability = new SettableReachability(),
                 Log = new Engine.Logging.MemoryLog(),
                 MainThread = new Engine.Timing.MainThreadQueue(),

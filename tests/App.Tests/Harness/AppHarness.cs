@@ -9,6 +9,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.UI;
+using ScriptedApp;
 using Standins;
 using Standins.Ads;
 using Standins.Intents;
@@ -22,55 +23,41 @@ namespace App.Tests.Harness;
 /// </summary>
 public sealed class AppHarness : IDisposable
 {
-    private readonly string _dataDir;
+    private readonly ScriptedAppBuilder _app;
 
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
         AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null)
     {
-        AppState.Reset();
-        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("app-test-").FullName;
-        ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content");
-        var problems = new List<string>();
-        Settings = BuildSettings.Load(AppBoot.ConfigFile(ContentRoot), problems);
-        Clock = new ManualClock();
-        Http = new FakeHttpClient(() => Clock.Now);
-        Prefs = prefs ?? new MemoryPreferences();
-        var options = new LaunchOptions { Platform = platform, Device = device, DataDir = _dataDir, ContentRoot = ContentRoot, Headless = true };
-        Player = AppBoot.CreatePlayer(options, Settings, new HostServices
+        _app = new ScriptedAppBuilder(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), dataDir)
         {
-            Prefs = Prefs,
-            Http = Http,
-            Reachability = Reachability,
-            Log = Log,
-            MainThread = new MainThreadQueue(),
-            Random = Random,
-            DeviceClock = new OffsetDeviceClock(DeviceStart, () => Clock.Now),
-        }, new DesktopPlatformOptions { Schemes = Schemes, Opener = Opener, Clipboard = Clipboard, PushPermission = push, Ads = ads });
-        Player.AddBoundary(Http);
+            Platform = platform,
+            Device = device,
+            Prefs = prefs ?? new MemoryPreferences(),
+            PushPermission = push,
+            Ads = ads,
+        };
+        Player = _app.Build();
         Host = new HeadlessHost(Player, Clock);
     }
 
-    /// <summary>The device clock at time 0.</summary>
-    public static DateTime DeviceStart { get; set; } = new(2026, 12, 29, 12, 0, 0, DateTimeKind.Utc);
-
-    public string ContentRoot { get; }
-    public BuildSettings Settings { get; }
-    public ManualClock Clock { get; }
-    public FakeHttpClient Http { get; }
-    public IPreferences Prefs { get; }
-    public SettableReachability Reachability { get; } = new();
-    public MemoryLog Log { get; } = new();
-    public ScriptedRandom Random { get; } = new();
+    public string ContentRoot => _app.ContentRoot;
+    public BuildSettings Settings => _app.Settings;
+    public ManualClock Clock => _app.Clock;
+    public FakeHttpClient Http => _app.Http;
+    public IPreferences Prefs => _app.Prefs;
+    public SettableReachability Reachability => _app.Reachability;
+    public MemoryLog Log => _app.Log;
+    public ScriptedRandom Random => _app.Random;
     public Player Player { get; }
     /// <summary>Which URI schemes the simulated desktop has handlers for (none at first).</summary>
-    public FixedSchemeRegistry Schemes { get; } = new();
+    public FixedSchemeRegistry Schemes => _app.Schemes;
     /// <summary>Records the URIs the app asks the device to open; opens nothing.</summary>
-    public RecordingUriOpener Opener { get; } = new();
-    public RecordingClipboard Clipboard { get; } = new();
+    public RecordingUriOpener Opener => _app.Opener;
+    public RecordingClipboard Clipboard => _app.Clipboard;
     public StandinRecorder Recorder => Player.Services.Get<StandinRecorder>();
     public TestAdNetwork Ads => Player.Services.Get<TestAdNetwork>();
     public HeadlessHost Host { get; }
-    public string DataDir => _dataDir;
+    public string DataDir => _app.DataDir;
 
     public double Now => Clock.Now;
     public string Scene => Player.Scenes.ActiveSceneName;
@@ -139,9 +126,5 @@ public sealed class AppHarness : IDisposable
 
     public bool Logged(string line) => Log.Lines.Contains(line);
 
-    public void Dispose()
-    {
-        AppState.Reset();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _app.Dispose();
 }

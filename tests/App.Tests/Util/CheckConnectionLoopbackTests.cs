@@ -11,6 +11,7 @@ using Engine.Logging;
 using Engine.Net;
 using Engine.Storage;
 using Engine.Timing;
+using ScriptedApp;
 
 namespace App.Tests.Util;
 

@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tests.Support;
 using Engine.Timing;
+using ScriptedApp;
 
 namespace Engine.Tests.Hosts;
 

@@ -1,5 +1,6 @@
 using Engine.Net;
 using Engine.Tests.Support;
+using ScriptedApp;
 
 namespace Engine.Tests.Net;
 

@@ -7,6 +7,7 @@ using Engine.Storage;
 using Engine.Timing;
 using Engine.Tests.Support;
 using Engine.UI;
+using ScriptedApp;
 using Standins;
 using Standins.Ads;
 using Standins.Intents;

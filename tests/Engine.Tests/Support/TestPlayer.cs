@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Engine.Tests.Support.Components;
+using ScriptedApp;
 
 namespace Engine.Tests.Support;
 

@@ -1,4 +1,0 @@
-namespace Engine.Net;
-
-/// <summary>One request seen by <see cref="FakeHttpClient"/>: what was asked for and when (its clock, in seconds).</summary>
-public readonly record struct FakeHttpRecord(string Url, double AtSeconds);

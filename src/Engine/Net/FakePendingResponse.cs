@@ -1,4 +1,0 @@
-namespace Engine.Net;
-
-/// <summary>A <see cref="FakeHttpClient"/> request waiting for its time to come.</summary>
-internal readonly record struct FakePendingResponse(HttpRequest Request, TransferResult Result, double DueSeconds);

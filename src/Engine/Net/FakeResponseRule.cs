@@ -1,7 +1,0 @@
-namespace Engine.Net;
-
-/// <summary>How <see cref="FakeHttpClient"/> answers one URL: a result after a delay, or never.</summary>
-internal readonly record struct FakeResponseRule(bool Hangs, TransferResult Result, double AfterSeconds)
-{
-    public static FakeResponseRule Hang() => new(true, default, 0);
-}

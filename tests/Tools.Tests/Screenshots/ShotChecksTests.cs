@@ -1,0 +1,68 @@
+using Engine.Rendering;
+using Engine.UI;
+using Screenshots;
+
+namespace Tools.Tests.Screenshots;
+
+/// <summary>The screenshot command's checks on texts, the safe area and colours, with a measurer of 10 px per character.</summary>
+public sealed class ShotChecksTests
+{
+    /// <summary>Every character is 10 px wide, whatever the font and size.</summary>
+    private sealed class TenPixels : ITextMeasurer
+    {
+        public float Width(ReadOnlySpan<char> text, string font, float sizePx) => text.Length * 10;
+    }
+
+    // At 20 px with the default line spacing of 0.25 every line adds 25 px: 1 line 25, 2 lines 50, 3 lines 75.
+    [Theory]
+    [InlineData("short", true, 100, 30, null)]
+    [InlineData("", true, 10, 1, null)]
+    [InlineData("aaaaaaaaaa", true, 100, 25, null)]
+    [InlineData("aaaa bbbb cccc", true, 100, 30, "needs 50 px of height, its rectangle has 30")]
+    [InlineData("aaaa bbbb cccc", true, 100, 50, null)]
+    [InlineData("a\nb\nc", true, 100, 74, "needs 75 px")]
+    [InlineData("a\nb\nc", true, 100, 75, null)]
+    [InlineData("abcdefghijkl", true, 100, 200, "the word \"abcdefghijkl\" is 120 px wide, its rectangle 100")]
+    [InlineData("see https://example.com/x", true, 100, 200, null)]
+    [InlineData("aaaa bbbb cccc", false, 100, 30, "does not wrap and is 140 px wide")]
+    [InlineData("aaaa bbbb", false, 100, 30, null)]
+    public void A_text_fits_when_its_wrapped_height_and_every_word_fit(string s, bool wrap, float width, float height, string? problem)
+    {
+        var text = new Text { text = s, wordWrap = wrap };
+
+        string? found = ShotChecks.TextFit("T", text, new RectF(0, 0, width, height), 20, new TenPixels(), new List<(int, int)>());
+
+        if (problem == null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
+
+    public static TheoryData<RectF, bool> Panels => new()
+    {
+        { new RectF(0, 96, 1080, 2112), true },
+        { new RectF(20, 200, 1000, 1000), true },
+        { new RectF(-0.4f, 95.7f, 1080.4f, 2112.5f), true },
+        { new RectF(0, 0, 1080, 2340), false },
+        { new RectF(0, 96, 1080, 2200), false },
+        { new RectF(-10, 500, 100, 100), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void A_panel_must_lie_inside_the_notched_phones_safe_area(RectF panel, bool inside)
+    {
+        string? found = ShotChecks.InsideSafeArea("P", panel, new RectF(0, 96, 1080, 2112));
+
+        Assert.Equal(inside, found == null);
+    }
+
+    [Theory]
+    [InlineData(new byte[0], true)]
+    [InlineData(new byte[] { 1, 2, 3, 255 }, true)]
+    [InlineData(new byte[] { 1, 2, 3, 255, 1, 2, 3, 255, 1, 2, 3, 255 }, true)]
+    [InlineData(new byte[] { 1, 2, 3, 255, 1, 2, 3, 255, 1, 2, 4, 255 }, false)]
+    [InlineData(new byte[] { 0, 0, 0, 255, 0, 0, 0, 254 }, false)]
+    public void A_picture_is_of_one_colour_only_when_every_pixel_is_the_same(byte[] rgba, bool oneColour)
+    {
+        Assert.Equal(oneColour, ShotChecks.IsOneColour(rgba));
+    }
+}

@@ -1,0 +1,41 @@
+using App.Launch;
+using Engine.Device;
+using Screenshots;
+
+namespace Tools.Tests.Screenshots;
+
+/// <summary>The screenshot checks over the real final screen on the notched phone.</summary>
+public sealed class ShotTreeTests
+{
+    [Fact]
+    public void The_open_launch_panel_dims_the_whole_screen_and_keeps_its_dialog_in_the_safe_area()
+    {
+        using var app = new OneScreen("RobloxFinal", DeviceProfile.PhoneNotch);
+        var layout = app.Player.Layout;
+        app.Tap("Play");
+        var panel = app.Player.Scenes.FindComponent<RobloxFinal>()!.ConsentWindow;
+        Assert.True(panel.ActiveSelf);
+
+        var problems = new List<string>();
+        ShotTree.CheckSafeArea(app.Player, "final-launch", problems);
+
+        Assert.Empty(problems);
+        Assert.Equal(layout.Screen, layout.RectOf(panel));
+        var fitted = ShotTree.Active(app.Player).Select(a => a.Object).Where(o => o.GetComponent<App.Util.SafeArea>() != null);
+        Assert.Contains(fitted, o => o.Parent == panel);
+    }
+
+    [Fact]
+    public void Texts_inside_a_scroll_views_content_are_marked_and_everything_found_is_active()
+    {
+        using var app = new OneScreen("RobloxGuide0");
+
+        var active = ShotTree.Active(app.Player).ToList();
+
+        Assert.All(active, a => Assert.True(a.Object.ActiveInHierarchy, a.Object.Path));
+        var scrolled = active.Where(a => a.Scrolled).Select(a => a.Object.Name).ToList();
+        Assert.Equal(new[] { "ContentText" }, scrolled);
+        Assert.NotNull(ShotTree.FindButton(app.Player, "NextButton", null));
+        Assert.Null(ShotTree.FindButton(app.Player, "NoSuchOperation", null));
+    }
+}

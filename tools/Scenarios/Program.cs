@@ -1,0 +1,1 @@
+return Scenarios.ScenarioCommand.Run(args);

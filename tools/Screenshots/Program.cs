@@ -1,0 +1,1 @@
+return Screenshots.ScreenshotsCommand.Run(args);

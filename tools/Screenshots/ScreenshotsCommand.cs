@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Engine.Device;
+using Engine.Hosts;
+using ScriptedApp;
+
+namespace Screenshots;
+
+/// <summary>
+/// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders every screen of the app in a representative
+/// state on every simulated device at the device's exact size, checks each shot and writes &lt;shot&gt;-&lt;device&gt;.png.
+/// The process has one native window, so each device runs in a child process of its own (<c>--device NAME OUT_DIR</c>);
+/// a crash or a stuck window on one device then cannot take the others' shots with it. Every problem is one line
+/// starting with "screenshots: "; the exit code is 0 when every file was written and every check passed, else 1.
+/// </summary>
+public static class ScreenshotsCommand
+{
+    public const string Prefix = "screenshots: ";
+    /// <summary>How long one device's run may take before it is stopped.</summary>
+    public static readonly TimeSpan DeviceTimeout = TimeSpan.FromMinutes(3);
+
+    public static int Run(string[] args)
+    {
+        string? outDir = null, device = null, content = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            if (a == "--device") device = Next() ?? "";
+            else if (a == "--content") content = Next() ?? "";
+            else if (a.StartsWith('-') || outDir != null) return Usage($"unexpected argument \"{a}\"");
+            else outDir = a;
+        }
+        if (string.IsNullOrEmpty(outDir)) return Usage("an output folder is needed");
+        string contentRoot = string.IsNullOrEmpty(content) ? ContentFolder.Find() : Path.GetFullPath(content);
+        outDir = Path.GetFullPath(outDir);
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.WriteLine(Prefix + "no display: run under a display server, for example xvfb-run -a -s \"-screen 0 1280x1024x24\"");
+            return 1;
+        }
+        Directory.CreateDirectory(outDir);
+        if (device == null) return RunAll(outDir, content == null ? null : contentRoot);
+        var profile = DeviceProfile.Find(device);
+        if (profile == null) return Usage($"--device must be one of {string.Join(", ", DeviceProfile.All.Select(d => d.Name))}, not \"{device}\"");
+        return RunDevice(profile, outDir, contentRoot);
+    }
+
+    private static int Usage(string error)
+    {
+        Console.Error.WriteLine($"screenshots: {error} (usage: dotnet run --project tools/Screenshots -- OUT_DIR)");
+        return 2;
+    }
+
+    /// <summary>One device's tour in this process; prints its problems and a summary line.</summary>
+    public static int RunDevice(DeviceProfile device, string outDir, string contentRoot)
+    {
+        var problems = new List<string>();
+        int written = 0;
+        try
+        {
+            using var session = new ShotSession(device, outDir, contentRoot);
+            if (!session.Start())
+            {
+                Console.WriteLine($"{Prefix}{device.Name}: the window could not be opened");
+                return 1;
+            }
+            try { ShotTour.Run(session); }
+            catch (ShotTourException e) { session.Problems.Add($"{device.Name}: {e.Message}"); }
+            problems.AddRange(session.Problems);
+            written = session.Written.Count;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add($"{device.Name}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+        }
+        foreach (var p in problems) Console.WriteLine(Prefix + p);
+        int expected = ShotTour.Shots.Count;
+        Console.WriteLine($"{Prefix}{device.Name}: {written} of {expected} written, {problems.Count} problem(s)");
+        return problems.Count == 0 && written == expected ? 0 : 1;
+    }
+
+    /// <summary>Runs every device in a child process of its own, all at once, and sums up in the devices' order.</summary>
+    private static int RunAll(string outDir, string? contentRoot)
+    {
+        int failed = 0, problems = 0;
+        var runs = DeviceProfile.All.Select(d => Task.Run(() => RunChild(d.Name, outDir, contentRoot))).ToList();
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var device = DeviceProfile.All[i];
+            var (code, lines) = runs[i].GetAwaiter().GetResult();
+            foreach (var line in lines)
+            {
+                Console.WriteLine(line);
+                if (!IsSummary(line, device.Name)) problems++;
+            }
+            if (code != 0)
+            {
+                failed++;
+                if (lines.Count == 0) { Console.WriteLine($"{Prefix}{device.Name}: the run ended with exit code {code} and no report"); problems++; }
+            }
+        }
+        int files = DeviceProfile.All.Count * ShotTour.Shots.Count;
+        Console.WriteLine(failed == 0
+            ? $"{Prefix}{files} files in {outDir}, all checks passed"
+            : $"{Prefix}{failed} of {DeviceProfile.All.Count} devices failed, {problems} problem(s); files in {outDir}");
+        return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>Whether a report line is a device's closing count rather than a problem.</summary>
+    private static bool IsSummary(string line, string device) =>
+        System.Text.RegularExpressions.Regex.IsMatch(line, $@"^{Prefix}{System.Text.RegularExpressions.Regex.Escape(device)}: \d+ of \d+ written, \d+ problem\(s\)$");
+
+    /// <summary>Starts this program again for one device; its report lines are returned, anything else it prints goes to standard error.</summary>
+    private static (int Code, List<string> Lines) RunChild(string device, string outDir, string? contentRoot)
+    {
+        var psi = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        // Run as "dotnet Screenshots.dll", the host needs the assembly again; run by its own executable, it does not.
+        if (Path.GetFileNameWithoutExtension(psi.FileName).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            psi.ArgumentList.Add(typeof(ScreenshotsCommand).Assembly.Location);
+        psi.ArgumentList.Add("--device");
+        psi.ArgumentList.Add(device);
+        if (contentRoot != null) { psi.ArgumentList.Add("--content"); psi.ArgumentList.Add(contentRoot); }
+        psi.ArgumentList.Add(outDir);
+
+        var lines = new List<string>();
+        using var child = new Process { StartInfo = psi };
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            if (e.Data.StartsWith(Prefix, StringComparison.Ordinal)) lock (lines) lines.Add(e.Data);
+            else Console.Error.WriteLine(e.Data);
+        };
+        child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };
+        try { child.Start(); }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            return (1, [$"{Prefix}{device}: could not start {psi.FileName}: {e.Message}"]);
+        }
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        if (!child.WaitForExit(DeviceTimeout))
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+            lock (lines) lines.Add($"{Prefix}{device}: stopped after {DeviceTimeout.TotalMinutes:0} minutes without finishing");
+            return (1, lines);
+        }
+        child.WaitForExit();
+        return (child.ExitCode, lines);
+    }
+}

@@ -1,0 +1,65 @@
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Screenshots;
+
+/// <summary>
+/// What a store screenshot must satisfy, as pure functions of rectangles, texts and pixels: a text fits its
+/// rectangle, a panel fitted to the safe area lies inside it, and a picture is not of one colour.
+/// Each check answers null when all is well, else one line saying what is wrong.
+/// </summary>
+public static class ShotChecks
+{
+    /// <summary>Slack, in pixels, for the rounding of rectangles and glyph advances.</summary>
+    public const float Slack = 0.5f;
+
+    /// <summary>
+    /// Whether <paramref name="text"/>, wrapped as it is drawn at <paramref name="sizePx"/> pixels, fits
+    /// <paramref name="rect"/>: its wrapped height is within the rectangle's, no word is wider than it, and a
+    /// text that does not wrap has no line wider than it. A link is the one word allowed to be wider: it has no
+    /// place to break and is broken by characters, as a phone shows it.
+    /// </summary>
+    public static string? TextFit(string where, Text text, in RectF rect, float sizePx, ITextMeasurer measurer, List<(int Start, int Length)> lines)
+    {
+        string s = text.text;
+        if (s.Length == 0) return null;
+        TextLayout.Wrap(s, text.font, sizePx, rect.Width, text.wordWrap, measurer, lines);
+        float height = TextLayout.Height(lines.Count, sizePx, text.lineSpacing);
+        if (height > rect.Height + Slack)
+            return $"{where}: \"{Short(s)}\" needs {height:0} px of height, its rectangle has {rect.Height:0}";
+        foreach (var word in s.Split(' ', '\n'))
+        {
+            if (word.Length == 0 || IsLink(word)) continue;
+            float w = measurer.Width(word, text.font, sizePx);
+            if (w > rect.Width + Slack)
+                return $"{where}: the word \"{Short(word)}\" is {w:0} px wide, its rectangle {rect.Width:0}";
+        }
+        if (!text.wordWrap)
+            foreach (var (start, length) in lines)
+            {
+                float w = measurer.Width(s.AsSpan(start, length), text.font, sizePx);
+                if (w > rect.Width + Slack)
+                    return $"{where}: \"{Short(s.Substring(start, length))}\" does not wrap and is {w:0} px wide, its rectangle {rect.Width:0}";
+            }
+        return null;
+    }
+
+    /// <summary>Whether a panel fitted to the safe area lies inside it.</summary>
+    public static string? InsideSafeArea(string where, in RectF panel, in RectF safeArea) =>
+        safeArea.Encloses(panel) ? null : $"{where}: {panel} leaves the safe area {safeArea}";
+
+    /// <summary>True when every pixel of the RGBA bytes has the same colour (an empty picture counts as one colour).</summary>
+    public static bool IsOneColour(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length < 8) return true;
+        uint first = BitConverter.ToUInt32(rgba[..4]);
+        for (int i = 4; i + 4 <= rgba.Length; i += 4)
+            if (BitConverter.ToUInt32(rgba.Slice(i, 4)) != first) return false;
+        return true;
+    }
+
+    /// <summary>A word that is a URI with an authority, such as a store link.</summary>
+    public static bool IsLink(string word) => word.Contains("://", StringComparison.Ordinal);
+
+    private static string Short(string s) => s.Length <= 48 ? s.Replace("\n", "\\n") : s[..45].Replace("\n", "\\n") + "…";
+}
