@@ -1,4 +1,4 @@
 using Startup;
 
-// Times process start to first frame presented for the app and for a bare raylib window, alternating.
+// Times process start to first frame presented for the app and for one or more bare raylib windows, in turn.
 return StartupBench.Run(args);

@@ -4,20 +4,22 @@ using System.Globalization;
 namespace Startup;
 
 /// <summary>
-/// Starts the app (<c>--quit-after-frames 1</c>) and the bare window in turn, N times each, and times each from
-/// the moment it is started to its "first frame presented" line; each program's own figure (from its process
-/// start time, 10 ms steps on Linux) is shown beside it. Prints both medians and their ratio.
+/// Starts the app (<c>--quit-after-frames 1</c>) and one or more bare windows in turn, N times each, and times
+/// each from the moment it is started to its "first frame presented" line; each program's own figure (from
+/// its process start time, 10 ms steps on Linux) is shown beside it. Prints the medians and the app's ratio to
+/// each bare window.
 /// </summary>
 public static class StartupBench
 {
     public const string Marker = "first frame presented: ";
-    public const double Goal = 1.3;
+    public const double Goal = 1.1;
 
     public const string Usage = """
-        Usage: Startup [--runs N] [--app PATH] [--bare PATH] [-- APP_ARGS...]
+        Usage: Startup [--runs N] [--app PATH] [--bare PATH]... [-- APP_ARGS...]
           --runs N     runs of each program (default 10)
           --app PATH   the app's executable (default: src/App/bin/Release/net10.0/App)
-          --bare PATH  the bare window's executable (default: bench/BareWindow/bin/Release/net10.0/BareWindow)
+          --bare PATH  a bare window's executable (default: bench/BareWindow/bin/Release/net10.0/BareWindow);
+                       give it more than once to compare with several (a JIT and a native one)
           APP_ARGS     more flags for the app (--quit-after-frames 1 and a fresh --data-dir are always given)
         Needs a display: run it under xvfb-run -a -s "-screen 0 1280x1024x24".
         """;
@@ -27,7 +29,7 @@ public static class StartupBench
         int runs = 10;
         string root = RepoRoot();
         string app = Path.Combine(root, "src/App/bin/Release/net10.0/App");
-        string bare = Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow");
+        var bares = new List<string>();
         var appArgs = new List<string>();
         for (int i = 0; i < args.Length; i++)
         {
@@ -35,12 +37,15 @@ public static class StartupBench
             {
                 case "--runs" when i + 1 < args.Length && int.TryParse(args[i + 1], out runs) && runs > 0: i++; break;
                 case "--app" when i + 1 < args.Length: app = Path.GetFullPath(args[++i]); break;
-                case "--bare" when i + 1 < args.Length: bare = Path.GetFullPath(args[++i]); break;
+                case "--bare" when i + 1 < args.Length: bares.Add(Path.GetFullPath(args[++i])); break;
                 case "--": appArgs.AddRange(args[(i + 1)..]); i = args.Length; break;
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        foreach (var exe in new[] { app, bare })
+        if (bares.Count == 0) bares.Add(Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow"));
+        var programs = new List<string> { app };
+        programs.AddRange(bares);
+        foreach (var exe in programs)
             if (!File.Exists(exe)) { Console.Error.WriteLine($"{exe} does not exist; build it first (dotnet build -c Release)"); return 2; }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -48,29 +53,38 @@ public static class StartupBench
             return 2;
         }
         string data = Path.Combine(Path.GetTempPath(), "startup-bench-" + Environment.ProcessId);
-        var appTimes = new List<double>();
-        var bareTimes = new List<double>();
-        // One untimed run of each first, so both start with the files in the page cache.
-        Time(app, AppArgs(appArgs, data, -1));
-        Time(bare, new List<string>());
-        Console.WriteLine("run  app ms (own)   bare ms (own)");
+        var times = programs.Select(_ => new List<double>()).ToList();
+        List<string> ArgsOf(int program, int run) => program == 0 ? AppArgs(appArgs, data, run) : new List<string>();
+        // One untimed run of each first, so all start with their files in the page cache.
+        for (int k = 0; k < programs.Count; k++) Time(programs[k], ArgsOf(k, -1));
+        for (int k = 0; k < programs.Count; k++) Console.WriteLine($"{Name(k)}: {programs[k]}");
+        Console.WriteLine("run  " + string.Join("   ", programs.Select((_, k) => $"{Name(k)} ms (own)")));
         for (int i = 0; i < runs; i++)
         {
-            // Alternate which goes first, so neither always follows the other.
-            Sample a, b;
-            if (i % 2 == 0) { a = Time(app, AppArgs(appArgs, data, i)); b = Time(bare, new List<string>()); }
-            else { b = Time(bare, new List<string>()); a = Time(app, AppArgs(appArgs, data, i)); }
-            if (a.Ms < 0 || b.Ms < 0) { Console.Error.WriteLine($"run {i + 1}: {(a.Ms < 0 ? "app" : "bare window")} printed no marker: {(a.Ms < 0 ? a.Output : b.Output)}"); return 1; }
-            appTimes.Add(a.Ms);
-            bareTimes.Add(b.Ms);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{i + 1,3}  {a.Ms,6:0} ({a.Own,4})   {b.Ms,6:0} ({b.Own,4})"));
+            // Each run starts with the next program, so none always follows the same other.
+            var samples = new Sample[programs.Count];
+            for (int j = 0; j < programs.Count; j++)
+            {
+                int k = (i + j) % programs.Count;
+                samples[k] = Time(programs[k], ArgsOf(k, i));
+                if (samples[k].Ms < 0) { Console.Error.WriteLine($"run {i + 1}: {Name(k)} printed no marker: {samples[k].Output}"); return 1; }
+            }
+            for (int k = 0; k < programs.Count; k++) times[k].Add(samples[k].Ms);
+            Console.WriteLine($"{i + 1,3}  " + string.Join("   ", samples.Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Ms,6:0} ({x.Own,4})"))));
         }
         try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        double ma = Median(appTimes), mb = Median(bareTimes);
-        double ratio = ma / mb;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median: app {ma:0} ms, bare window {mb:0} ms, ratio {ratio:0.00} (goal {Goal:0.0}: {(ratio <= Goal ? "met" : "missed")})"));
+        double ma = Median(times[0]);
+        for (int k = 1; k < programs.Count; k++)
+        {
+            double mb = Median(times[k]);
+            double ratio = ma / mb;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median: app {ma:0} ms, {Name(k)} {mb:0} ms, ratio {ratio:0.00} (goal {Goal:0.0}: {(ratio <= Goal ? "met" : "missed")})"));
+        }
         return 0;
     }
+
+    private static string Name(int program) => program == 0 ? "app" : $"bare{program}";
 
     private static List<string> AppArgs(List<string> extra, string data, int run)
     {

@@ -8,6 +8,13 @@ public sealed class PlayerOptions
 {
     public required DeviceInfo Device { get; init; }
     public required ContentPaths Content { get; init; }
+    /// <summary>
+    /// The component type a screen file names, or null. For a trimmed or native build, return types through a
+    /// method annotated <c>[return: DynamicallyAccessedMembers(Component.BoundMembers)]</c>, or their constructors
+    /// and fields are not kept.
+    /// </summary>
     public required Func<string, Type?> ComponentTypes { get; init; }
     public required HostServices HostServices { get; init; }
+    /// <summary>The text size, remembered by the host; 1 and forgotten when null.</summary>
+    public UI.TextScale? TextScale { get; init; }
 }

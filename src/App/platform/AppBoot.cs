@@ -2,6 +2,7 @@ using App.Config;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;
+using Engine.Storage;
 using Standins;
 
 namespace App.Platform;
@@ -47,6 +48,8 @@ public static class AppBoot
             Content = content,
             ComponentTypes = ComponentCatalog.Find,
             HostServices = services,
+            // The text size is the player's, kept beside the app's data but never in its settings.
+            TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
         });
         player.Services.Set(settings);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));

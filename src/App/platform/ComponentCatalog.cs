@@ -1,22 +1,39 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
+using App.Ads;
+using App.Guide;
+using App.Launch;
+using App.Social;
+using App.Startup;
+using App.Util;
 using Engine.Scenes;
 
 namespace App.Platform;
 
-/// <summary>The app's screen components by type name, as screen files name them.</summary>
+/// <summary>
+/// The app's screen components by type name, as screen files name them. Declared one by one rather than found
+/// by scanning the assembly: a native build keeps only the types its code names, and with them (through
+/// <see cref="Component"/>'s annotation) the constructors, fields and operations the screens bind. A test holds this list
+/// against every component type of the app.
+/// </summary>
 public static class ComponentCatalog
 {
-    private static readonly Dictionary<string, Type> Types = Build();
-
-    private static Dictionary<string, Type> Build()
+    // The annotation is what keeps the members: each type named below flows into it.
+    [return: DynamicallyAccessedMembers(Component.BoundMembers)]
+    public static Type? Find(string name) => name switch
     {
-        var map = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var t in typeof(ComponentCatalog).Assembly.GetTypes())
-            if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract) map[t.Name] = t;
-        return map;
-    }
-
-    public static Type? Find(string name) => Types.TryGetValue(name, out var t) ? t : null;
-
-    public static IEnumerable<Type> All => Types.Values;
+        nameof(AllAds) => typeof(AllAds),
+        nameof(CheckConnection) => typeof(CheckConnection),
+        nameof(GdprUpdated) => typeof(GdprUpdated),
+        nameof(GoToScene) => typeof(GoToScene),
+        nameof(Loading) => typeof(Loading),
+        nameof(LoadingDots) => typeof(LoadingDots),
+        nameof(ModInstaller) => typeof(ModInstaller),
+        nameof(RateUsController) => typeof(RateUsController),
+        nameof(RobloxFinal) => typeof(RobloxFinal),
+        nameof(RobloxGuideContoller) => typeof(RobloxGuideContoller),
+        nameof(SafeArea) => typeof(SafeArea),
+        nameof(ShareMyApp) => typeof(ShareMyApp),
+        nameof(TryAgain) => typeof(TryAgain),
+        _ => null,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 using Engine.Hosts;
 using Engine.Logging;
@@ -14,8 +15,10 @@ public static class WindowLauncher
         new RaylibTextMeasurer(new FontCache(Path.Combine(o.ContentRoot, "fonts"), log));
 
     /// <summary>Compiles the app's start-up code and the engine on a worker, so the first frame does not wait for the JIT.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The warm-up runs only under the JIT, where nothing is trimmed; a native build returns first.")]
     public static void WarmUp()
     {
+        if (!JitWarmup.IsUseful) return;
         // Two workers, each in the order the first frame needs the code: the engine's screen loading and
         // drawing, and the app's loading screen with the stand-ins it starts.
         Task.Run(() => JitWarmup.Prepare(typeof(Player).Assembly, "Engine"));

@@ -181,7 +181,7 @@ public sealed partial class RaylibRenderer : IDisposable
             pushed = true;
         }
         if (o.Image != null) DrawImage(o.Image, rect);
-        if (o.Text != null) DrawText(o.Text, rect);
+        if (o.Text != null) DrawText(o, o.Text, rect);
         if (o.Scroll != null) DrawScrollChildren(o, o.Scroll, rect);
         else
             for (int i = 0; i < o.Children.Count; i++)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine.Timing;
 
 namespace Engine.Scenes;
@@ -24,9 +25,20 @@ namespace Engine.Scenes;
 /// components get no further per-frame steps, sequence resumptions or delayed runs.
 /// Deferred sequences of a component stop when its object becomes inactive or it is destroyed;
 /// delayed runs stop when it is destroyed.
+/// A trimmed or native build keeps the members a screen file reaches by name (the constructor, fields,
+/// operations) where a component type is declared with <see cref="BoundMembers"/> (the app's lookup of its
+/// components returns them so); the same annotation on this class lets the analysis follow <c>GetType()</c> of
+/// any component to them.
 /// </summary>
+[DynamicallyAccessedMembers(BoundMembers)]
 public abstract class Component : ISchedulerOwner
 {
+    /// <summary>What the screen binder, the per-frame step and <see cref="Invoke"/> look up on a component's type.</summary>
+    public const DynamicallyAccessedMemberTypes BoundMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     public GameObject GameObject { get; internal set; } = null!;
     public Player Player { get; internal set; } = null!;
 

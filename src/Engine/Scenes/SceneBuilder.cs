@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 using Engine.ContentFiles;
@@ -42,7 +43,7 @@ public sealed class SceneBuilder
         // object, so positions in the object and in the file no longer match.
         var created = new List<(ComponentDoc doc, Component comp)>();
         foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
-        var ctx = new BindContext(doc.File, scene, problems, screenExists);
+        var ctx = new BindContext(doc.File, scene, problems, screenExists, _content, _files);
         // Every part exists before any reference to one is resolved, so a scroll view or a button may
         // name images on its own children.
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
@@ -66,7 +67,7 @@ public sealed class SceneBuilder
                     continue;
                 }
                 Component c;
-                try { c = (Component)Activator.CreateInstance(t, nonPublic: true)!; }
+                try { c = New(t); }
                 catch (Exception e)
                 {
                     problems.Add(new(doc.File, cd.Place, $"cannot create {cd.Type}: {(e.InnerException ?? e).Message}"));
@@ -79,11 +80,6 @@ public sealed class SceneBuilder
             foreach (var ch in od.Children) o.AddChild(Create(ch, all));
             return o;
         }
-    }
-
-    private sealed record BindContext(string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists)
-    {
-        public void Add(string place, string message) => Problems.Add(new(File, place, message));
     }
 
     private void BindParts(BindContext ctx, ObjectDoc od, GameObject obj)
@@ -103,7 +99,7 @@ public sealed class SceneBuilder
             if (img.TryGetProperty("picture", out v) && v.ValueKind != JsonValueKind.Null)
             {
                 var f = p.String(v, "image.picture");
-                if (f != null) { i.picture = new Picture(f); CheckPicture(ctx, od.Place + ".image.picture", f); }
+                if (f != null) { i.picture = new Picture(f); ctx.CheckPicture(od.Place + ".image.picture", f); }
             }
             if (img.TryGetProperty("radius", out v)) i.cornerRadius = p.Number(v, "image.radius");
             if (img.TryGetProperty("tapTarget", out v)) i.raycastTarget = p.Bool(v, "image.tapTarget");
@@ -167,13 +163,13 @@ public sealed class SceneBuilder
         var p = new PartReader(ctx.File, od.Place, ctx.Problems);
         if (od.Scroll is { } sc && obj.Scroll is { } s)
         {
-            if (sc.TryGetProperty("content", out var v)) s.content = Resolve(ctx, p.String(v, "scroll.content"), od.Place + ".scroll.content");
-            if (sc.TryGetProperty("track", out v)) s.track = PartOf<Image>(ctx, p.String(v, "scroll.track"), od.Place + ".scroll.track");
-            if (sc.TryGetProperty("handle", out v)) s.handle = PartOf<Image>(ctx, p.String(v, "scroll.handle"), od.Place + ".scroll.handle");
+            if (sc.TryGetProperty("content", out var v)) s.content = ctx.Resolve(p.String(v, "scroll.content"), od.Place + ".scroll.content");
+            if (sc.TryGetProperty("track", out v)) s.track = ctx.PartOf<Image>(p.String(v, "scroll.track"), od.Place + ".scroll.track");
+            if (sc.TryGetProperty("handle", out v)) s.handle = ctx.PartOf<Image>(p.String(v, "scroll.handle"), od.Place + ".scroll.handle");
         }
         if (od.Button is { } btn && obj.Button is { } b)
         {
-            if (btn.TryGetProperty("target", out var v)) b.targetGraphic = PartOf<Image>(ctx, p.String(v, "button.target"), od.Place + ".button.target");
+            if (btn.TryGetProperty("target", out var v)) b.targetGraphic = ctx.PartOf<Image>(p.String(v, "button.target"), od.Place + ".button.target");
             else b.targetGraphic = obj.Image;
             if (obj.Image == null && b.targetGraphic == null) ctx.Add(od.Place + ".button", "a button needs an image on its object to be tapped");
             if (btn.TryGetProperty("onClick", out v))
@@ -197,8 +193,7 @@ public sealed class SceneBuilder
         if (target == null || compName == null || opName == null) { ctx.Add(place, "an operation needs \"target\", \"component\" and \"operation\" strings"); return; }
         var obj = ctx.Scene.Find(target);
         if (obj == null) { ctx.Add(place + ".target", $"no object at \"{target}\""); return; }
-        Component? comp = null;
-        foreach (var k in obj.Components) if (k.GetType().Name == compName) { comp = k; break; }
+        var comp = ComponentNamed(obj, compName);
         if (comp == null) { ctx.Add(place + ".component", $"\"{target}\" has no component {compName}"); return; }
         object? arg = null;
         Type? argType = null;
@@ -228,6 +223,16 @@ public sealed class SceneBuilder
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The component lookup returns its types annotated with Component.BoundMembers, which keeps their constructors.")]
+    private static Component New(Type componentType) => (Component)Activator.CreateInstance(componentType, nonPublic: true)!;
+
+    private static Component? ComponentNamed(GameObject obj, string name)
+    {
+        foreach (var k in obj.Components)
+            if (k.GetType().Name == name) return k;
+        return null;
+    }
+
     private void BindFields(BindContext ctx, ComponentDoc cd, Component comp)
     {
         var type = comp.GetType();
@@ -236,7 +241,7 @@ public sealed class SceneBuilder
             string place = $"{cd.Place}.fields.{name}";
             var field = FindField(type, name);
             if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\""); continue; }
-            if (!TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
+            if (!FieldValueConverter.TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
             field.SetValue(comp, converted);
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
                 ctx.Add(place, $"names screen \"{s}\", which has no screen file");
@@ -264,7 +269,8 @@ public sealed class SceneBuilder
     // Per builder, so one used on a worker by a check shares nothing with the player's own.
     private readonly Dictionary<Type, FieldInfo[]> _required = new();
 
-    private FieldInfo[] RequiredFields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, which keeps its fields.")]
+    private FieldInfo[] RequiredFields([DynamicallyAccessedMembers(Component.BoundMembers)] Type type)
     {
         if (_required.TryGetValue(type, out var known)) return known;
         var found = new List<FieldInfo>();
@@ -274,7 +280,10 @@ public sealed class SceneBuilder
         return _required[type] = found.ToArray();
     }
 
-    internal static FieldInfo? FindField(Type type, string name)
+    // A private field of a base class is found too: every class between a component's type and Component is
+    // itself a component, whose fields Component's own annotation keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, which keeps its fields.")]
+    internal static FieldInfo? FindField([DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string name)
     {
         for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
@@ -282,137 +291,5 @@ public sealed class SceneBuilder
             if (f != null && !f.IsInitOnly) return f;
         }
         return null;
-    }
-
-    private bool TryConvert(BindContext ctx, JsonElement v, Type type, string place, out object? result)
-    {
-        result = null;
-        int before = ctx.Problems.Count;
-        if (v.ValueKind == JsonValueKind.Null && !type.IsValueType) return true;
-        if (type == typeof(string))
-        {
-            if (v.ValueKind == JsonValueKind.String) { result = v.GetString(); return true; }
-            return Fail("expected a string");
-        }
-        if (type == typeof(int))
-        {
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) { result = i; return true; }
-            return Fail("expected an integer");
-        }
-        if (type == typeof(float) || type == typeof(double))
-        {
-            // Boxed as the field's own type: a float field refuses a boxed double.
-            if (v.ValueKind == JsonValueKind.Number) { result = type == typeof(float) ? (object)v.GetSingle() : v.GetDouble(); return true; }
-            return Fail("expected a number");
-        }
-        if (type == typeof(bool))
-        {
-            if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) { result = v.GetBoolean(); return true; }
-            return Fail("expected true or false");
-        }
-        if (type == typeof(Color))
-        {
-            if (!PartReader.TryColor(v, out var c)) return Fail("expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1");
-            result = c;
-            return true;
-        }
-        if (type == typeof(Picture))
-        {
-            if (v.ValueKind != JsonValueKind.String) return Fail("expected a picture file name");
-            CheckPicture(ctx, place, v.GetString()!);
-            result = new Picture(v.GetString()!);
-            return true;
-        }
-        if (IsReferenceType(type))
-        {
-            if (v.ValueKind == JsonValueKind.String) { result = ResolveAs(ctx, v.GetString()!, type, place); return ctx.Problems.Count == before; }
-            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r) && r.ValueKind == JsonValueKind.String)
-            {
-                result = ResolveAs(ctx, r.GetString()!, type, place);
-                return ctx.Problems.Count == before;
-            }
-            return Fail($"expected a reference {{\"ref\": \"path\"}} to a {type.Name}");
-        }
-        Type? element = type.IsArray ? type.GetElementType() : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
-        if (element != null)
-        {
-            if (v.ValueKind != JsonValueKind.Array) return Fail("expected an array");
-            var items = new List<object?>();
-            int k = 0;
-            bool allGood = true;
-            // Every bad element is reported, not only the first.
-            foreach (var item in v.EnumerateArray())
-            {
-                if (TryConvert(ctx, item, element, $"{place}[{k}]", out var x)) items.Add(x);
-                else allGood = false;
-                k++;
-            }
-            if (!allGood) return false;
-            if (type.IsArray)
-            {
-                var arr = Array.CreateInstance(element, items.Count);
-                for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
-                result = arr;
-            }
-            else
-            {
-                var list = (System.Collections.IList)Activator.CreateInstance(type)!;
-                foreach (var x in items) list.Add(x);
-                result = list;
-            }
-            return true;
-        }
-        return Fail($"fields of type {type.Name} cannot be set from a screen file");
-
-        bool Fail(string message)
-        {
-            ctx.Add(place, message + $", got {Describe(v)}");
-            return false;
-        }
-    }
-
-    private static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "an array",
-        _ => "an object",
-    };
-
-    private static bool IsReferenceType(Type t) =>
-        t == typeof(GameObject) || t == typeof(RectTransform) || typeof(UIPart).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
-
-    private static object? ResolveAs(BindContext ctx, string path, Type type, string place)
-    {
-        var obj = Resolve(ctx, path, place);
-        if (obj == null) return null;
-        if (type == typeof(GameObject)) return obj;
-        if (type == typeof(RectTransform)) return obj.Rect;
-        object? part = type == typeof(Camera) ? obj.Camera
-            : type == typeof(Image) ? obj.Image
-            : type == typeof(Text) ? obj.Text
-            : type == typeof(Button) ? obj.Button
-            : type == typeof(ScrollView) ? obj.Scroll
-            : obj.Components.FirstOrDefault(c => type.IsInstanceOfType(c));
-        if (part == null) ctx.Add(place, $"\"{path}\" has no {type.Name}");
-        return part;
-    }
-
-    private static GameObject? Resolve(BindContext ctx, string? path, string place)
-    {
-        if (path == null) return null;
-        var o = ctx.Scene.Find(path);
-        if (o == null) ctx.Add(place, $"no object at \"{path}\"");
-        return o;
-    }
-
-    private static T? PartOf<T>(BindContext ctx, string? path, string place) where T : class => path == null ? null : ResolveAs(ctx, path, typeof(T), place) as T;
-
-    private void CheckPicture(BindContext ctx, string place, string file)
-    {
-        if (!File.Exists(Path.Combine(_content.Pictures, file))) ctx.Add(place, $"picture file \"{file}\" does not exist in {_content.Pictures}");
-        else if (_files?.Picture(file) is { } bad && _files.FirstReport("pictures/" + file)) ctx.Add(place, $"picture file \"{file}\" cannot be drawn: {bad}");
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -10,9 +11,12 @@ internal static class UpdateDetector
     private static readonly ConditionalWeakTable<Type, object> Cache = new();
     private static readonly object Yes = true, No = false;
 
-    public static bool HasUpdate(Type t) => (bool)Cache.GetValue(t, static t =>
+    public static bool HasUpdate([DynamicallyAccessedMembers(Component.BoundMembers)] Type t)
     {
+        if (Cache.TryGetValue(t, out var known)) return (bool)known;
         var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component) ? Yes : No;
-    });
+        var found = m != null && m.DeclaringType != typeof(Component) ? Yes : No;
+        Cache.AddOrUpdate(t, found);
+        return (bool)found;
+    }
 }

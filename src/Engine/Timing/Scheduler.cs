@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine.Logging;
 using Engine.Net;
+using Engine.Scenes;
 
 namespace Engine.Timing;
 
@@ -39,7 +41,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Schedules <paramref name="methodName"/> of <paramref name="target"/> to run once after <paramref name="seconds"/>.</summary>
-    public DelayedRun RunAfter(ISchedulerOwner owner, object target, string methodName, double seconds)
+    public DelayedRun RunAfter(ISchedulerOwner owner, Component target, string methodName, double seconds)
     {
         var method = FindOperation(target.GetType(), methodName)
             ?? throw new MissingMethodException($"{target.GetType().Name} has no operation '{methodName}' without arguments");
@@ -48,9 +50,12 @@ public sealed class Scheduler
         return run;
     }
 
-    internal static MethodInfo? FindOperation(Type type, string name)
+    // As for fields, a private operation of a base class counts: every class between a component's type and
+    // Component is itself a component, whose methods Component's own annotation keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, which keeps its methods.")]
+    internal static MethodInfo? FindOperation([DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string name)
     {
-        for (var t = type; t != null; t = t.BaseType)
+        for (Type? t = type; t != null; t = t == typeof(Component) ? null : t.BaseType)
         {
             var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             if (m != null) return m;

@@ -59,6 +59,7 @@ public sealed class ScreenCheckTests : IDisposable
         { Designed("'Tint': '#zz'"), D + "Tint: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1, got \"#zz\"" },
         { Designed("'Words': 'x'"), D + "Words: expected an array, got \"x\"" },
         { Designed("'Words': ['a', 2]"), D + "Words[1]: expected a string, got 2" },
+        { Designed("'ClickerList': ['Holder']"), D + "ClickerList: lists of Clicker cannot be set from a screen file (an array of them can), got an array" },
         { Designed("'Target': 5"), D + "Target: expected a reference {\"ref\": \"path\"} to a GameObject, got 5" },
         { Obj("Panel", "'image': { 'color': 'red' }"), O + ".image.color: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1" },
         { Obj("Panel", "'text': { 'size': 'big' }"), O + ".text.size: expected a number" },

@@ -24,21 +24,22 @@ public sealed class ScenarioIsolationTests : IDisposable
         Assert.NotSame(typeof(ComponentCatalog).Assembly, first);
         // The builder that reaches into the app is fresh with it, or it would build on the runner's own copy.
         Assert.NotSame(typeof(ScriptedApp.AppPlayer).Assembly, s.App.Entry.Assembly);
-        var types = Catalog(first);
-        types["Marker"] = typeof(object);
+        Counter(first).SetValue(null, Marker);
         s.Restart();
         Started(s);
         var second = s.App!.AppAssembly;
         Assert.NotSame(first, second);
-        Assert.False(Catalog(second).ContainsKey("Marker"));
-        Assert.False(Catalog(typeof(ComponentCatalog).Assembly).ContainsKey("Marker"));
+        Assert.Equal(0, Counter(second).GetValue(null));
+        Assert.NotEqual(Marker, Counter(typeof(ComponentCatalog).Assembly).GetValue(null));
         // The engine's types are shared: the app's copy builds the very Player type the runner uses.
         Assert.IsType<Engine.Player>(s.App.Player);
     }
 
-    private static Dictionary<string, Type> Catalog(Assembly app) =>
-        (Dictionary<string, Type>)app.GetType(typeof(ComponentCatalog).FullName!)!
-            .GetField("Types", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+    private const int Marker = 7919;
+
+    /// <summary>A class-wide value of the app's guide (its page counter), in the given copy of the app.</summary>
+    private static FieldInfo Counter(Assembly app) =>
+        app.GetType(typeof(App.Guide.RobloxGuideContoller).FullName!)!.GetField(nameof(App.Guide.RobloxGuideContoller.scenecounterRblx))!;
 
     [Fact]
     public void A_restarted_run_lets_its_copy_of_the_app_be_unloaded()

@@ -23,6 +23,9 @@ public sealed class Designed : Component
     public RectTransform? Area;
     public Clicker? Other;
     public List<GameObject> Targets = new();
+    public Clicker[] Clickers = Array.Empty<Clicker>();
+    // Refused: a list is made only of the element types the binder knows; an array of components can be set.
+    public List<Clicker> ClickerList = new();
     public GameObject? Nothing;
     // Set only by the screen binder, which finds private fields by their declared names too.
 #pragma warning disable CS0649

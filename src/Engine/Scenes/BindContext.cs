@@ -1,0 +1,47 @@
+using Engine.ContentFiles;
+using Engine.UI;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// One screen being bound: where its problems go and how its references to objects, parts and pictures
+/// are resolved and checked.
+/// </summary>
+internal sealed record BindContext(
+    string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists, ContentPaths Content, ContentFileCheck? Files)
+{
+    public void Add(string place, string message) => Problems.Add(new(File, place, message));
+
+    public GameObject? Resolve(string? path, string place)
+    {
+        if (path == null) return null;
+        var o = Scene.Find(path);
+        if (o == null) Add(place, $"no object at \"{path}\"");
+        return o;
+    }
+
+    /// <summary>The object at the path, its layout rectangle, one of its UI parts or one of its components, as the type asks.</summary>
+    public object? ResolveAs(string path, Type type, string place)
+    {
+        var obj = Resolve(path, place);
+        if (obj == null) return null;
+        if (type == typeof(GameObject)) return obj;
+        if (type == typeof(RectTransform)) return obj.Rect;
+        object? part = type == typeof(Camera) ? obj.Camera
+            : type == typeof(Image) ? obj.Image
+            : type == typeof(Text) ? obj.Text
+            : type == typeof(Button) ? obj.Button
+            : type == typeof(ScrollView) ? obj.Scroll
+            : obj.Components.FirstOrDefault(c => type.IsInstanceOfType(c));
+        if (part == null) Add(place, $"\"{path}\" has no {type.Name}");
+        return part;
+    }
+
+    public T? PartOf<T>(string? path, string place) where T : class => path == null ? null : ResolveAs(path, typeof(T), place) as T;
+
+    public void CheckPicture(string place, string file)
+    {
+        if (!System.IO.File.Exists(Path.Combine(Content.Pictures, file))) Add(place, $"picture file \"{file}\" does not exist in {Content.Pictures}");
+        else if (Files?.Picture(file) is { } bad && Files.FirstReport("pictures/" + file)) Add(place, $"picture file \"{file}\" cannot be drawn: {bad}");
+    }
+}
