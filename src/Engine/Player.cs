@@ -39,17 +39,18 @@ public sealed class Player
     {
         Device = o.Device;
         Content = o.Content;
-        Prefs = o.Prefs;
-        Http = o.Http;
-        Reachability = o.Reachability;
-        Log = o.Log;
-        Random = o.Random;
-        DeviceClock = o.DeviceClock;
-        MainThread = o.MainThread;
+        var s = o.HostServices;
+        Prefs = s.Prefs;
+        Http = s.Http;
+        Reachability = s.Reachability;
+        Log = s.Log;
+        Random = s.Random;
+        DeviceClock = s.DeviceClock;
+        MainThread = s.MainThread;
         Time = new FrameTime();
         Scheduler = new Scheduler(Time, Log);
         TextScale = o.TextScale ?? new TextScale();
-        Layout = new Layout(Device, o.TextMeasurer, TextScale);
+        Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Focus = new KeyboardFocus(Layout, _taps, TextScale);
         Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content), Log);

@@ -69,12 +69,6 @@ public sealed class DialogKit
         o.Rect.OffsetMax = offsetMax;
     }
 
-    /// <summary>Places a box of the given size and distance from the parent's top edge, centred horizontally.</summary>
-    public static void PlaceFromTop(GameObject o, float top, float width, float height)
-    {
-        Place(o, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-width / 2, -(top + height)), new Vector2(width / 2, -top));
-    }
-
     /// <summary>A full-screen dim image that takes every tap; <paramref name="onTap"/> runs for a tap on it.</summary>
     public static GameObject AddBackdrop(GameObject root, Color color, Action? onTap)
     {

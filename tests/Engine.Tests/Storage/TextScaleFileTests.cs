@@ -1,4 +1,6 @@
+using Engine.Logging;
 using Engine.Storage;
+using Engine.Tests.Support;
 using Engine.UI;
 
 namespace Engine.Tests.Storage;
@@ -10,7 +12,7 @@ public class TextScaleFileTests
     public void A_size_set_in_one_run_is_the_size_of_the_next()
     {
         using var folder = new TempFolder();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var first = new TextScaleFile(folder.Path, log).Load();
         Assert.Equal(1, first.Value);
         first.StepUp();
@@ -30,7 +32,7 @@ public class TextScaleFileTests
     public void A_reset_is_remembered_too()
     {
         using var folder = new TempFolder();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var scale = new TextScaleFile(folder.Path, log).Load();
         scale.StepDown();
         scale.Reset();
@@ -50,7 +52,7 @@ public class TextScaleFileTests
     public void A_file_that_holds_no_valid_size_gives_1_with_one_line(string contents)
     {
         using var folder = new TempFolder();
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var file = new TextScaleFile(folder.Path, log);
         Directory.CreateDirectory(Path.GetDirectoryName(file.File)!);
         File.WriteAllText(file.File, contents);
@@ -63,7 +65,7 @@ public class TextScaleFileTests
         Assert.EndsWith("; using 1", line);
         // The next change replaces the bad file.
         scale.StepUp();
-        Assert.Equal(1.25f, new TextScaleFile(folder.Path, new RecordingLog()).Load().Value);
+        Assert.Equal(1.25f, new TextScaleFile(folder.Path, new MemoryLog()).Load().Value);
     }
 
     [Fact]
@@ -72,7 +74,7 @@ public class TextScaleFileTests
         using var folder = new TempFolder();
         // A file where the state folder should be.
         File.WriteAllText(folder[".player"], "");
-        var log = new RecordingLog();
+        var log = new MemoryLog();
         var scale = new TextScaleFile(folder.Path, log).Load();
 
         Assert.True(scale.StepUp());
