@@ -193,7 +193,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         // Showing the texture again when nothing changed is the other half of that cost.
         if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
         Raylib.BeginDrawing();
-        if (!TryBlitTarget()) DrawTargetScaled();
+        // The first present draws the texture as a quad, with the shader the frame has just compiled: the
+        // software driver compiles its blit path on first use (40-60 ms), which the second present pays instead.
+        if (FramesPresented == 0 || !TryBlitTarget()) DrawTargetScaled();
         Present();
     }
 
