@@ -54,8 +54,8 @@ public sealed partial class WindowHost : IHost, IDisposable
         _virtual = _options.VirtualClock;
         _clock = _virtual ?? (IClock)new StopwatchClock();
         // The player's measurer, when it measures with real fonts, shares its fonts with drawing.
-        _fonts = player.Layout.Measurer is RaylibTextMeasurer { Fonts: FontCache shared } ? shared : new FontCache(player.Content.Fonts, player.Log);
-        _renderer = new RaylibRenderer(player, _fonts);
+        _fonts = player.Layout.Measurer is RaylibTextMeasurer { Fonts: FontCache shared } ? shared : new FontCache(player.Content.Fonts, player.Log, _options.Prepared);
+        _renderer = new RaylibRenderer(player, _fonts, _options.Prepared);
         _render = Render;
         _followFocus = _options.FollowWindowFocus ?? _virtual == null;
         if (_options.Device != null) player.Device.ApplyProfile(_options.Device);
@@ -256,7 +256,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.SwapScreenBuffer();
         LastPresentTimestamp = Stopwatch.GetTimestamp();
         FramesPresented++;
-        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        if (FramesPresented != 1) return;
+        _options.Prepared?.Dispose();
+        FirstFramePresented?.Invoke();
     }
 
     /// <summary>
@@ -284,6 +286,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
+        _options.Prepared?.Dispose();
         UnloadTarget();
         NativeWindow.Close();
         _open = false;
