@@ -31,9 +31,6 @@ public sealed class PreparedPixels : IDisposable
     public static PreparedPixels Start(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
         new(Task.Run(() => Make(pictures, fonts, codepoints)));
 
-    /// <summary>Prepared synchronously: for tests and headless tools.</summary>
-    internal static PreparedPixels Now(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
-        new(Task.FromResult(Make(pictures, fonts, codepoints)));
 
     private static Made Make(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints)
     {
