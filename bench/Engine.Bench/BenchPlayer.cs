@@ -22,11 +22,14 @@ internal sealed class BenchPlayer
             Device = new DeviceInfo(),
             Content = new ContentPaths(contentRoot),
             ComponentTypes = name => name switch { nameof(BenchCard) => typeof(BenchCard), nameof(BenchSpinner) => typeof(BenchSpinner), _ => null },
-            Prefs = new MemoryPreferences(),
-            Http = http,
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = http,
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Player.AddBoundary(http);
         Host = new HeadlessHost(Player, clock);

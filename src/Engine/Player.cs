@@ -39,16 +39,18 @@ public sealed class Player
     {
         Device = o.Device;
         Content = o.Content;
-        Prefs = o.Prefs;
-        Http = o.Http;
-        Reachability = o.Reachability;
-        Log = o.Log;
-        Random = o.Random;
-        DeviceClock = o.DeviceClock;
-        MainThread = o.MainThread;
+        var s = o.HostServices;
+        Prefs = s.Prefs;
+        Http = s.Http;
+        Reachability = s.Reachability;
+        Log = s.Log;
+        Random = s.Random;
+        DeviceClock = s.DeviceClock;
+        MainThread = s.MainThread;
         Time = new FrameTime();
         Scheduler = new Scheduler(Time, Log);
-        Layout = new Layout(Device, o.TextMeasurer);
+        TextScale = o.TextScale ?? new TextScale();
+        Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Focus = new KeyboardFocus(Layout, _taps, TextScale);
         Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content), Log);
@@ -68,10 +70,10 @@ public sealed class Player
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public Layout Layout { get; }
+    /// <summary>The reader's text size, applied to every text the player draws; changed with Ctrl+Plus, Ctrl+Minus and Ctrl+0.</summary>
+    public TextScale TextScale { get; }
     public TapRouter Taps => _taps;
     public KeyboardFocus Focus { get; }
-    /// <summary>The person's text size, changed with Ctrl+Plus, Ctrl+Minus and Ctrl+0.</summary>
-    public TextScale TextScale { get; } = new();
     public InputState Input { get; } = new();
     public OverlayLayer Overlays { get; } = new();
     public ServiceRegistry Services { get; } = new();

@@ -1,10 +1,5 @@
 using Engine.Device;
-using Engine.Logging;
-using Engine.Net;
-using Engine.Rendering;
 using Engine.Scenes;
-using Engine.Storage;
-using Engine.Timing;
 
 namespace Engine;
 
@@ -19,12 +14,7 @@ public sealed class PlayerOptions
     /// and fields are not kept.
     /// </summary>
     public required Func<string, Type?> ComponentTypes { get; init; }
-    public required IPreferences Prefs { get; init; }
-    public required IHttpClient Http { get; init; }
-    public required IReachability Reachability { get; init; }
-    public required ILog Log { get; init; }
-    public required MainThreadQueue MainThread { get; init; }
-    public IRandomSource Random { get; init; } = new SystemRandom();
-    public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
-    public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+    public required HostServices HostServices { get; init; }
+    /// <summary>The text size, remembered by the host; 1 and forgotten when null.</summary>
+    public UI.TextScale? TextScale { get; init; }
 }

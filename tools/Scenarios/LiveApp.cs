@@ -76,17 +76,20 @@ public sealed class LiveApp : IDisposable
                 Device = device,
                 Content = new ContentPaths(session.Options.ContentRoot),
                 ComponentTypes = static _ => null,
-                Prefs = prefs,
-                Http = http,
-                Reachability = world.Reachability,
-                Log = log,
-                MainThread = mainThread,
-                Random = world.Random,
-                DeviceClock = new OffsetDeviceClock(world.ClockAtStart, () => clock.Now),
-                // In the window, layout measures with the fonts that draw, as in a user's windowed run.
-                TextMeasurer = session.Options.Window
-                    ? new RaylibTextMeasurer(new FontCache(Path.Combine(session.Options.ContentRoot, "fonts"), log))
-                    : new EstimatedTextMeasurer(),
+                HostServices = new HostServices
+                {
+                    Prefs = prefs,
+                    Http = http,
+                    Reachability = world.Reachability,
+                    Log = log,
+                    MainThread = mainThread,
+                    Random = world.Random,
+                    DeviceClock = new OffsetDeviceClock(world.ClockAtStart, () => clock.Now),
+                    // In the window, layout measures with the fonts that draw, as in a user's windowed run.
+                    TextMeasurer = session.Options.Window
+                        ? new RaylibTextMeasurer(new FontCache(Path.Combine(session.Options.ContentRoot, "fonts"), log))
+                        : new EstimatedTextMeasurer(),
+                },
             };
             var player = (Player)Invoke(entry, "Create", options, configFile, platform.Options(mainThread))!;
             platform.Attach(player);

@@ -7,10 +7,13 @@ namespace Screenshots;
 
 /// <summary>
 /// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders every screen of the app in a representative
-/// state on every simulated device at the device's exact size, checks each shot and writes &lt;shot&gt;-&lt;device&gt;.png.
-/// The process has one native window, so each device runs in a child process of its own (<c>--device NAME OUT_DIR</c>);
-/// a crash or a stuck window on one device then cannot take the others' shots with it. Every problem is one line
-/// starting with "screenshots: "; the exit code is 0 when every file was written and every check passed, else 1.
+/// state on every configuration of <see cref="ShotSetup.All"/> (the simulated devices, a landscape and the smallest
+/// desktop window, the phone with larger text) at its exact size, checks each shot and writes
+/// &lt;shot&gt;-&lt;configuration&gt;.png. The process has one native window, so each configuration runs in a child
+/// process of its own (<c>--device NAME OUT_DIR</c>); a crash or a stuck window on one then cannot take the others'
+/// shots with it, and what the child prints besides its report is checked for a line printed again and again.
+/// Every problem is one line starting with "screenshots: "; the exit code is 0 when every file was written and
+/// every check passed, else 1.
 /// </summary>
 public static class ScreenshotsCommand
 {
@@ -40,9 +43,9 @@ public static class ScreenshotsCommand
         }
         Directory.CreateDirectory(outDir);
         if (device == null) return RunAll(outDir, content == null ? null : contentRoot);
-        var profile = DeviceProfile.Find(device);
-        if (profile == null) return Usage($"--device must be one of {string.Join(", ", DeviceProfile.All.Select(d => d.Name))}, not \"{device}\"");
-        return RunDevice(profile, outDir, contentRoot);
+        var setup = ShotSetup.Find(device);
+        if (setup == null) return Usage($"--device must be one of {string.Join(", ", ShotSetup.All.Select(d => d.Name))}, not \"{device}\"");
+        return RunDevice(setup, outDir, contentRoot);
     }
 
     private static int Usage(string error)
@@ -51,8 +54,8 @@ public static class ScreenshotsCommand
         return 2;
     }
 
-    /// <summary>One device's tour in this process; prints its problems and a summary line.</summary>
-    public static int RunDevice(DeviceProfile device, string outDir, string contentRoot)
+    /// <summary>One configuration's tour in this process; prints its problems and a summary line.</summary>
+    public static int RunDevice(ShotSetup device, string outDir, string contentRoot)
     {
         var problems = new List<string>();
         int written = 0;
@@ -83,10 +86,10 @@ public static class ScreenshotsCommand
     private static int RunAll(string outDir, string? contentRoot)
     {
         int failed = 0, problems = 0;
-        var runs = DeviceProfile.All.Select(d => Task.Run(() => RunChild(d.Name, outDir, contentRoot))).ToList();
+        var runs = ShotSetup.All.Select(d => Task.Run(() => RunChild(d.Name, outDir, contentRoot))).ToList();
         for (int i = 0; i < runs.Count; i++)
         {
-            var device = DeviceProfile.All[i];
+            var device = ShotSetup.All[i];
             var (code, lines) = runs[i].GetAwaiter().GetResult();
             foreach (var line in lines)
             {
@@ -99,10 +102,10 @@ public static class ScreenshotsCommand
                 if (lines.Count == 0) { Console.WriteLine($"{Prefix}{device.Name}: the run ended with exit code {code} and no report"); problems++; }
             }
         }
-        int files = DeviceProfile.All.Count * ShotTour.Shots.Count;
+        int files = ShotSetup.All.Count * ShotTour.Shots.Count;
         Console.WriteLine(failed == 0
             ? $"{Prefix}{files} files in {outDir}, all checks passed"
-            : $"{Prefix}{failed} of {DeviceProfile.All.Count} devices failed, {problems} problem(s); files in {outDir}");
+            : $"{Prefix}{failed} of {ShotSetup.All.Count} configurations failed, {problems} problem(s); files in {outDir}");
         return failed == 0 ? 0 : 1;
     }
 
@@ -128,12 +131,18 @@ public static class ScreenshotsCommand
         psi.ArgumentList.Add(outDir);
 
         var lines = new List<string>();
+        // What the native library prints goes here too: a warning a frame would fill a user's terminal.
+        var printed = new Dictionary<string, int>();
         using var child = new Process { StartInfo = psi };
         child.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null) return;
             if (e.Data.StartsWith(Prefix, StringComparison.Ordinal)) lock (lines) lines.Add(e.Data);
-            else Console.Error.WriteLine(e.Data);
+            else
+            {
+                Console.Error.WriteLine(e.Data);
+                lock (printed) printed[e.Data] = printed.GetValueOrDefault(e.Data) + 1;
+            }
         };
         child.ErrorDataReceived += (_, e) => { if (e.Data != null) Console.Error.WriteLine(e.Data); };
         try { child.Start(); }
@@ -151,6 +160,10 @@ public static class ScreenshotsCommand
             return (1, lines);
         }
         child.WaitForExit();
-        return (child.ExitCode, lines);
+        var repeated = printed.Where(p => p.Value >= ShotSession.RepeatLimit).Select(p => $"{Prefix}{device}: \"{p.Key}\" was printed {p.Value} times").ToList();
+        if (repeated.Count == 0) return (child.ExitCode, lines);
+        // Before the closing count, which stays the last line.
+        lines.InsertRange(Math.Max(0, lines.Count - 1), repeated);
+        return (child.ExitCode == 0 ? 1 : child.ExitCode, lines);
     }
 }

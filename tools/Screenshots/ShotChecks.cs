@@ -44,6 +44,29 @@ public static class ShotChecks
         return null;
     }
 
+    /// <summary>
+    /// Whether a label, as the window sets it (<see cref="TextFit"/>: at <paramref name="fit"/>'s size, in
+    /// <paramref name="lines"/>, some ending in an ellipsis), stays inside <paramref name="rect"/> with all of its text:
+    /// set smaller is fine, cut short is not.
+    /// </summary>
+    public static string? TextSet(string where, Text text, in RectF rect, FitResult fit, List<(int Start, int Length)> lines, List<bool> ellipsis, ITextMeasurer measurer)
+    {
+        string s = text.text;
+        if (s.Length == 0) return null;
+        if (fit.Cut) return $"{where}: \"{Short(s)}\" is cut short at {fit.SizePx:0.#} px in its rectangle {rect.Width:0}×{rect.Height:0}";
+        float height = TextLayout.Height(lines.Count, fit.SizePx, text.lineSpacing);
+        if (height > rect.Height + Slack)
+            return $"{where}: \"{Short(s)}\" needs {height:0} px of height at {fit.SizePx:0.#} px, its rectangle has {rect.Height:0}";
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var (start, length) = lines[i];
+            float w = measurer.Width(s.AsSpan(start, length), text.font, fit.SizePx);
+            if (w > rect.Width + Slack)
+                return $"{where}: \"{Short(s.Substring(start, length))}\" is {w:0} px wide at {fit.SizePx:0.#} px, its rectangle {rect.Width:0}";
+        }
+        return null;
+    }
+
     /// <summary>Whether a panel fitted to the safe area lies inside it.</summary>
     public static string? InsideSafeArea(string where, in RectF panel, in RectF safeArea) =>
         safeArea.Encloses(panel) ? null : $"{where}: {panel} leaves the safe area {safeArea}";

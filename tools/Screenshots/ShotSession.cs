@@ -14,9 +14,10 @@ using Standins.Push;
 namespace Screenshots;
 
 /// <summary>
-/// One run of the app in the window on one simulated device, with scripted services and a virtual clock,
-/// driven frame by frame like a person would: taps at a button's centre through the window's input path.
-/// Each shot is checked (texts, safe area, colours) and written as &lt;shot&gt;-&lt;device&gt;.png.
+/// One run of the app in the window on one configuration (a simulated device or a desktop window's size, and a
+/// text scale), with scripted services and a virtual clock, driven frame by frame like a person would: taps at a
+/// button's centre through the window's input path. Each shot is checked (texts, safe area, colours, log lines
+/// said again and again) and written as &lt;shot&gt;-&lt;configuration&gt;.png.
 /// </summary>
 public sealed class ShotSession : IDisposable
 {
@@ -29,8 +30,15 @@ public sealed class ShotSession : IDisposable
     private readonly ScriptedAppBuilder _app;
     private int _loads;
 
-    public ShotSession(DeviceProfile device, string outDir, string contentRoot)
+    /// <summary>A log line said this often in one run is said every frame, or nearly.</summary>
+    public const int RepeatLimit = 30;
+
+    private readonly Dictionary<string, int> _said = new();
+
+    public ShotSession(ShotSetup setup, string outDir, string contentRoot)
     {
+        Setup = setup;
+        var device = setup.Screen;
         Device = device;
         _outDir = outDir;
         _app = new ScriptedAppBuilder(contentRoot)
@@ -51,6 +59,7 @@ public sealed class ShotSession : IDisposable
         _app.Random.Script(new[] { 6, 6 });
         _app.MeasureWithFonts();
         Player = _app.Build();
+        Player.TextScale.Set(setup.TextScale);
         Player.Scenes.SceneLoaded += _ => _loads++;
         Host = new WindowHost(Player, new WindowHostOptions
         {
@@ -59,10 +68,11 @@ public sealed class ShotSession : IDisposable
             UserInput = false,
             FollowWindowFocus = false,
             PreferredHeight = 640,
-            Title = "screenshots " + device.Name,
+            Title = "screenshots " + setup.Name,
         });
     }
 
+    public ShotSetup Setup { get; }
     public DeviceProfile Device { get; }
     public BuildSettings Settings { get; }
     public ManualClock Clock => _app.Clock;
@@ -135,8 +145,8 @@ public sealed class ShotSession : IDisposable
     /// <summary>Checks what is on screen and writes it as &lt;name&gt;-&lt;device&gt;.png.</summary>
     public void Shot(string name)
     {
-        string file = $"{name}-{Device.Name}.png";
-        string where = $"{name}-{Device.Name}";
+        string file = $"{name}-{Setup.Name}.png";
+        string where = $"{name}-{Setup.Name}";
         ShotTree.CheckTexts(Player, where, Problems);
         if (Device.HasNotch) ShotTree.CheckSafeArea(Player, where, Problems);
         bool oneColour = false;
@@ -148,7 +158,11 @@ public sealed class ShotSession : IDisposable
         }
         if (oneColour) Problems.Add($"{where}: the picture is of one colour");
         foreach (var line in _app.Log.Lines)
+        {
             if (line.StartsWith("error", StringComparison.Ordinal)) Problems.Add($"{where}: the app logged \"{line}\"");
+            int n = _said[line] = _said.GetValueOrDefault(line) + 1;
+            if (n == RepeatLimit) Problems.Add($"{where}: the app logged \"{line}\" {n} times");
+        }
         _app.Log.Lines.Clear();
         Written.Add(file);
     }

@@ -123,7 +123,7 @@ public static class ShotTour
         var text = sv.content?.Text ?? throw new ShotTourException("the guide's scroll view has no text");
         float viewport = s.Player.Layout.RectOf(view).Height / s.Player.Layout.Scale;
         float overflow = sv.contentHeight - viewport;
-        float line = text.fontSize * (1 + text.lineSpacing);
+        float line = text.fontSize * s.Player.TextScale.Value * (1 + text.lineSpacing);
         if (overflow <= 0) return;
         sv.scrollOffset = overflow < line ? overflow : MathF.Max(1, MathF.Round(overflow / 2 / line)) * line;
         s.Frames(2);

@@ -59,15 +59,17 @@ public static class ShotTree
         return null;
     }
 
-    /// <summary>Adds a line for every active text, outside scroll content, that does not fit its rectangle.</summary>
+    /// <summary>Adds a line for every active text, outside scroll content, that the window cannot set whole in its rectangle.</summary>
     public static void CheckTexts(Player player, string shot, List<string> problems)
     {
         var layout = player.Layout;
         var lines = new List<(int, int)>();
+        var ellipsis = new List<bool>();
         foreach (var (o, scrolled) in Active(player))
         {
             if (o.Text is not { } t || scrolled) continue;
-            var problem = ShotChecks.TextFit($"{shot}: {o.Path}", t, layout.RectOf(o), t.fontSize * layout.Scale, layout.Measurer, lines);
+            var fit = layout.FitText(o, lines, ellipsis);
+            var problem = ShotChecks.TextSet($"{shot}: {o.Path}", t, layout.RectOf(o), fit, lines, ellipsis, layout.Measurer);
             if (problem != null) problems.Add(problem);
         }
     }

@@ -34,18 +34,7 @@ public static class AppPlayer
             ContentRoot = world.Content.Root,
             ConfigFile = configFile,
         };
-        return AppBoot.CreatePlayer(options, settings, new AppServices
-        {
-            Prefs = world.Prefs,
-            Http = world.Http,
-            Reachability = world.Reachability,
-            Log = world.Log,
-            MainThread = world.MainThread,
-            Random = world.Random,
-            DeviceClock = world.DeviceClock,
-            TextMeasurer = world.TextMeasurer,
-            Standins = standins,
-        });
+        return AppBoot.CreatePlayer(options, settings, world.HostServices, standins);
     }
 
     /// <summary>Loads the app's first screen.</summary>

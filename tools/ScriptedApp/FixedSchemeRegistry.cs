@@ -13,8 +13,6 @@ public sealed class FixedSchemeRegistry : ISchemeHandlerRegistry
         foreach (var s in present) _present.Add(s);
     }
 
-    public IReadOnlyCollection<string> Present => _present;
-
     public bool HasHandler(string scheme) => _present.Contains(scheme);
 
     public void Add(string scheme) => _present.Add(scheme);

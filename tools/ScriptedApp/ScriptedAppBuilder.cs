@@ -96,14 +96,17 @@ public sealed class ScriptedAppBuilder : IDisposable
             Device = device,
             Content = new ContentPaths(ContentRoot),
             ComponentTypes = static _ => null,
-            Prefs = Prefs,
-            Http = Http,
-            Reachability = Reachability,
-            Log = Log,
-            MainThread = new MainThreadQueue(),
-            Random = Random,
-            DeviceClock = new OffsetDeviceClock(DeviceStart, () => Now),
-            TextMeasurer = _measurer,
+            HostServices = new HostServices
+            {
+                Prefs = Prefs,
+                Http = Http,
+                Reachability = Reachability,
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+                Random = Random,
+                DeviceClock = new OffsetDeviceClock(DeviceStart, () => Now),
+                TextMeasurer = _measurer,
+            },
         }, AppBoot.ConfigFile(ContentRoot), new DesktopPlatformOptions
         {
             Schemes = Schemes,

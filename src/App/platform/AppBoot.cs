@@ -2,6 +2,7 @@ using App.Config;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;
+using Engine.Storage;
 using Standins;
 
 namespace App.Platform;
@@ -19,7 +20,11 @@ public static class AppBoot
     /// <summary>The configuration file a run reads: the one given, or the content's own.</summary>
     public static string ConfigFile(LaunchOptions o) => o.ConfigFile ?? ConfigFile(o.ContentRoot);
 
-    public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, AppServices services)
+    /// <summary>
+    /// Builds the app's player on <paramref name="services"/>. The desktop stand-ins are built from
+    /// <paramref name="standins"/>; null gives a user's run: the OS's handlers, opener and clipboard.
+    /// </summary>
+    public static Player CreatePlayer(LaunchOptions o, BuildSettings settings, HostServices services, DesktopPlatformOptions? standins = null)
     {
         // The game settings are class-wide and must be in place before the first screen's components run.
         var problems = new List<string>();
@@ -42,18 +47,13 @@ public static class AppBoot
             Device = device,
             Content = content,
             ComponentTypes = ComponentCatalog.Find,
-            Prefs = services.Prefs,
-            Http = services.Http,
-            Reachability = services.Reachability,
-            Log = services.Log,
-            MainThread = services.MainThread,
-            Random = services.Random,
-            DeviceClock = services.DeviceClock,
-            TextMeasurer = services.TextMeasurer,
+            HostServices = services,
+            // The text size is the player's, kept beside the app's data but never in its settings.
+            TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
         });
         player.Services.Set(settings);
-        var standins = DesktopPlatform.Install(player, StandinOptions(services.Standins, settings));
-        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, standins.Toasts);
+        var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
+        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
         return player;
     }
 

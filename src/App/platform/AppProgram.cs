@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
@@ -103,7 +104,7 @@ public static class AppProgram
         using var http = HttpFactory.Create(queue);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
-        var services = new AppServices
+        var services = new HostServices
         {
             Prefs = new FilePreferences(dataDir, log),
             Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,

@@ -39,7 +39,7 @@ public static class NativeWindow
         }
         // Escape is the phone's back key here; only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         FitToMonitor(w, h);
         return true;
     }

@@ -18,6 +18,7 @@ public sealed partial class WindowHost
     private bool _rawPressed;
     private bool _seenFocus;
     private float _mouseX = float.NaN, _mouseY = float.NaN;
+    private bool _handCursor;
 
     private void OpenInput()
     {
@@ -38,7 +39,10 @@ public sealed partial class WindowHost
         if (_options.UserInput)
         {
             var m = Raylib.GetMousePosition();
-            var (x, y) = Fit.ToScreen(m.X, m.Y);
+            var fit = Fit;
+            var (x, y) = fit.ToScreen(m.X, m.Y);
+            if (Raylib.IsCursorOnScreen() && x >= 0 && y >= 0 && x < fit.ScreenWidth && y < fit.ScreenHeight) input.Hover(x, y);
+            else input.HoverNone();
             if (m.X != _mouseX || m.Y != _mouseY)
             {
                 _mouseX = m.X;
@@ -91,6 +95,16 @@ public sealed partial class WindowHost
             _rawPressed = false;
         }
         _feed.Button(down);
+    }
+
+    /// <summary>The hand over a button that would take a click, the arrow elsewhere; set only when it changes.</summary>
+    private void UpdateCursor()
+    {
+        if (!_options.UserInput) return;
+        bool hand = Player.Taps.Hovered != null;
+        if (hand == _handCursor) return;
+        _handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>Queues a tap at a screen point (pixels, y from the bottom): move and press in one frame, release in the next.</summary>

@@ -111,6 +111,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
+        UpdateCursor();
         CloseRequested = Raylib.WindowShouldClose();
         WaitForNextFrame();
     }
@@ -155,14 +156,15 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 
-    /// <summary>Follows the window's size when no device is simulated, and keeps the screen texture at the screen's size.</summary>
+    /// <summary>Follows the window's size (never below the minimum) when no device is simulated, and keeps the screen texture at the screen's size.</summary>
     private void SyncScreen()
     {
         var d = Player.Device;
         if (_options.Device == null)
         {
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            if (w > 0 && h > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
+            int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+            var (w, h) = WindowSizing.Screen(rw, rh);
+            if (rw > 0 && rh > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
             {
                 d.ScreenWidth = w;
                 d.ScreenHeight = h;

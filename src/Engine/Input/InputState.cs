@@ -21,6 +21,23 @@ public sealed class InputState
     /// <summary>The back key went down in this frame and nothing of the platform took it.</summary>
     public bool BackKeyDown => BackPressed && !BackConsumed;
 
+    /// <summary>Where a real mouse rests over the screen (pixels, y from the bottom), for hover feedback; scripted taps never set it.</summary>
+    public float HoverX { get; private set; }
+    public float HoverY { get; private set; }
+    /// <summary>Whether a real mouse is over the screen.</summary>
+    public bool HasHover { get; private set; }
+
+    /// <summary>The mouse is over the screen at (x, y).</summary>
+    public void Hover(float x, float y)
+    {
+        HoverX = x;
+        HoverY = y;
+        HasHover = true;
+    }
+
+    /// <summary>The mouse has left the screen.</summary>
+    public void HoverNone() => HasHover = false;
+
     /// <summary>Last known pointer position in screen pixels (y from the bottom).</summary>
     public float PointerX { get; private set; }
     public float PointerY { get; private set; }

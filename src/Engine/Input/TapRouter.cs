@@ -9,7 +9,8 @@ namespace Engine.Input;
 /// Routes pointer events. A tap (press and release on the same button) goes to the topmost active image
 /// marked as a tap target under the pointer, and fires only when that image belongs to an interactable
 /// button; so panels block what lies under them. While a modal overlay is up only the overlays are hit.
-/// Dragging or the wheel over a scroll view scrolls it.
+/// Dragging or the wheel over a scroll view scrolls it. The button a real mouse rests on, if it would take a tap,
+/// is the hovered one.
 /// </summary>
 public sealed class TapRouter
 {
@@ -29,8 +30,12 @@ public sealed class TapRouter
         _log = log;
     }
 
+    /// <summary>The interactable button with an image under the mouse, as of this frame's input; null when none.</summary>
+    public Button? Hovered { get; private set; }
+
     internal void Process(InputState input, SceneManager scenes, OverlayLayer overlays)
     {
+        UpdateHover(input, scenes, overlays);
         if (input.Wheel != 0)
         {
             var hit = HitTest(input.PointerX, input.PointerY, scenes, overlays);
@@ -79,6 +84,18 @@ public sealed class TapRouter
                 }
             }
         }
+    }
+
+    private void UpdateHover(InputState input, SceneManager scenes, OverlayLayer overlays)
+    {
+        Button? b = null;
+        if (input.HasHover && HitTest(input.HoverX, input.HoverY, scenes, overlays) is { } hit)
+            // A button drawn as none (a dialog's backdrop, which a tap dismisses) does not show itself as one.
+            b = ButtonOf(hit) is { interactable: true, targetGraphic: not null } found && found.GameObject.ActiveInHierarchy ? found : null;
+        if (ReferenceEquals(b, Hovered)) return;
+        if (Hovered != null) Hovered.IsHovered = false;
+        Hovered = b;
+        if (b != null) b.IsHovered = true;
     }
 
     private void Release()

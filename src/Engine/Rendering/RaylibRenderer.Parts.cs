@@ -13,7 +13,7 @@ public sealed partial class RaylibRenderer
     {
         if (_hiddenBars.Contains(img)) return;
         var c = img.color;
-        if (ButtonFor(img) is { } b) c = ButtonTint.Apply(c, b.IsPressed, b.interactable);
+        if (ButtonFor(img) is { } b) c = ButtonTint.Apply(c, b.IsPressed, b.interactable, b.IsHovered);
         if (c.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var r = ToTarget(rect);
         float radius = img.cornerRadius * _scale;
@@ -49,15 +49,17 @@ public sealed partial class RaylibRenderer
         return new Rectangle(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
     }
 
-    private void DrawText(Text t, in RectF rect)
+    private void DrawText(GameObject o, Text t, in RectF rect)
     {
         if (string.IsNullOrEmpty(t.text) || t.color.A <= 0) return;
+        // A label is set to fit its rectangle; a scroll view's content keeps its size and scrolls.
+        bool fit = !Layout.IsScrollContent(o);
+        var lines = _lines.Get(t, _layout.TextSize(t), rect.Width, rect.Height, fit, _fonts.Epoch, out bool rebuilt);
+        if (rebuilt && _fonts.EnsureGlyphs(t.text)) lines = _lines.Get(t, _layout.TextSize(t), rect.Width, rect.Height, fit, _fonts.Epoch, out _);
         // Glyphs are rasterised at a whole pixel size; line heights follow the exact size, as the layout does,
         // so a long text fills exactly the height the layout gave its scroll content.
-        float size = t.fontSize * _scale;
-        int px = FontCache.PixelSize(size);
-        var lines = _lines.Get(t, px, rect.Width, _fonts.Epoch, out bool rebuilt);
-        if (rebuilt && _fonts.EnsureGlyphs(t.text)) lines = _lines.Get(t, px, rect.Width, _fonts.Epoch, out _);
+        float size = lines.Size;
+        int px = lines.PixelSize;
         if (lines.Count == 0 || !_fonts.TryGet(t.font, px, out var font)) return;
         float lineH = TextLayout.LineHeight(size, t.lineSpacing);
         float ink = size + (lines.Count - 1) * lineH;

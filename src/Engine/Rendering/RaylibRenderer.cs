@@ -54,11 +54,13 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Drops a changed picture file (relative to the pictures folder; every picture for null) from the cache.</summary>
     public void ForgetPicture(string? fileName) => _pictures.ForgetFile(fileName);
 
-    /// <summary>Whether rounded corners get the smooth shader (false: raylib's triangle fan).</summary>
-    public bool SmoothCorners => _shapes.HasShader;
-
     /// <summary>Makes the GPU resources; call once the window exists.</summary>
-    public void Load() => _shapes.Load();
+    public void Load()
+    {
+        _shapes.Load();
+        // Without the shader the corners fall back to raylib's triangle fans, visibly coarser; say so once.
+        if (!_shapes.HasShader) _log.Line("rounded corners: the smooth-corner shader did not compile on this display; corners are drawn as triangle fans");
+    }
 
     /// <summary>Draws the whole screen into the current target.</summary>
     public void Draw()
@@ -179,7 +181,7 @@ public sealed partial class RaylibRenderer : IDisposable
             pushed = true;
         }
         if (o.Image != null) DrawImage(o.Image, rect);
-        if (o.Text != null) DrawText(o.Text, rect);
+        if (o.Text != null) DrawText(o, o.Text, rect);
         if (o.Scroll != null) DrawScrollChildren(o, o.Scroll, rect);
         else
             for (int i = 0; i < o.Children.Count; i++)

@@ -10,8 +10,6 @@ internal sealed class ScissorStack
 {
     private readonly List<Rectangle> _stack = new(8);
 
-    public int Depth => _stack.Count;
-
     /// <summary>The list the clips are recorded into.</summary>
     public DrawList Output { get; set; } = new();
 

@@ -4,8 +4,8 @@ using Engine.UI;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Wrapped lines per text object, so a frame that changes nothing measures nothing. An entry is rebuilt
-/// when the text (by reference), font, pixel size, line width, wrapping or the fonts' epoch (bumped when
+/// Lines per text object, so a frame that changes nothing measures nothing. An entry is rebuilt when the text
+/// (by reference), font, size, rectangle, wrapping, line spacing (of a fitted text) or the fonts' epoch (bumped when
 /// fonts are reloaded with more characters) changes. Entries live as long as their text objects.
 /// </summary>
 public sealed class TextLineCache
@@ -15,8 +15,15 @@ public sealed class TextLineCache
 
     public TextLineCache(ITextMeasurer measure) => _measure = measure;
 
-    /// <summary>The lines of <paramref name="t"/> at <paramref name="sizePx"/> in a line <paramref name="maxWidth"/> wide.</summary>
-    public TextLines Get(Text t, int sizePx, float maxWidth, int fontEpoch, out bool rebuilt)
+    /// <summary>The lines of <paramref name="t"/> at <paramref name="sizePx"/>, wrapped in a line <paramref name="maxWidth"/> wide, not fitted.</summary>
+    public TextLines Get(Text t, float sizePx, float maxWidth, int fontEpoch, out bool rebuilt) =>
+        Get(t, sizePx, maxWidth, float.PositiveInfinity, fit: false, fontEpoch, out rebuilt);
+
+    /// <summary>
+    /// The lines of <paramref name="t"/> at <paramref name="sizePx"/> in a <paramref name="width"/>×<paramref name="height"/>
+    /// rectangle; when <paramref name="fit"/>, set smaller or cut to fit it (<see cref="TextFit"/>).
+    /// </summary>
+    public TextLines Get(Text t, float sizePx, float width, float height, bool fit, int fontEpoch, out bool rebuilt)
     {
         if (!_entries.TryGetValue(t, out var lines))
         {
@@ -24,8 +31,8 @@ public sealed class TextLineCache
             _entries.Add(t, lines);
         }
         string text = t.text ?? "";
-        rebuilt = !lines.Matches(text, t.font, sizePx, maxWidth, t.wordWrap, fontEpoch);
-        if (rebuilt) lines.Build(text, t.font, sizePx, maxWidth, t.wordWrap, fontEpoch, _measure);
+        rebuilt = !lines.Matches(text, t.font, sizePx, width, height, t.wordWrap, fit, t.lineSpacing, fontEpoch);
+        if (rebuilt) lines.Build(text, t.font, sizePx, width, height, t.wordWrap, fit, t.lineSpacing, fontEpoch, _measure);
         return lines;
     }
 }

@@ -6,6 +6,16 @@ public static class WindowSizing
     /// <summary>Share of the monitor's height the window may take.</summary>
     public const float MonitorShare = 0.85f;
 
+    /// <summary>
+    /// The smallest window every screen still works in, at every text scale: below it a label's smallest size
+    /// would no longer be readable. A smaller window (one without a window manager to hold it) shows the screen
+    /// at this size, scaled down.
+    /// </summary>
+    public const int MinWidth = 360, MinHeight = 600;
+
+    /// <summary>The player's screen for a window's drawable size: the size itself, but never below the minimum.</summary>
+    public static (int Width, int Height) Screen(int windowW, int windowH) => (Math.Max(windowW, MinWidth), Math.Max(windowH, MinHeight));
+
     /// <summary>A window <paramref name="preferredHeight"/> tall with the screen's aspect ratio.</summary>
     public static (int Width, int Height) Initial(int screenW, int screenH, int preferredHeight)
     {

@@ -18,4 +18,6 @@ public sealed class Button : UIPart
     public bool SkipsFocus { get; set; }
     /// <summary>True between press and release on this button.</summary>
     public bool IsPressed { get; internal set; }
+    /// <summary>True while the mouse rests on this button and it would take a tap.</summary>
+    public bool IsHovered { get; internal set; }
 }

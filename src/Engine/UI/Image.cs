@@ -11,6 +11,4 @@ public sealed class Image : UIPart
     public bool raycastTarget = true;
     /// <summary>Draw the picture at its own aspect ratio, centred in the rectangle.</summary>
     public bool preserveAspect;
-
-    public Picture? sprite { get => picture; set => picture = value; }
 }

@@ -6,9 +6,10 @@ namespace Engine.UI;
 
 /// <summary>
 /// Places objects on the screen. The reference resolution is a 1080×1920 portrait phone; the scale factor
-/// is the geometric mean of width ÷ 1080 and height ÷ 1920; anchors are fractions of the parent (the whole
-/// screen for root objects); offsets, font sizes and corner radii are multiplied by the factor; there is no
-/// letterboxing. Coordinates are screen pixels with y measured from the bottom.
+/// is the smaller of width ÷ 1080 and height ÷ 1920, so the reference screen always fits in both directions and
+/// the room left over goes to what the anchors stretch; anchors are fractions of the parent (the whole screen for
+/// root objects); offsets, font sizes and corner radii are multiplied by the factor, font sizes also by the text
+/// scale; there is no letterboxing. Coordinates are screen pixels with y measured from the bottom.
 /// </summary>
 public sealed class Layout
 {
@@ -18,18 +19,46 @@ public sealed class Layout
     private readonly ITextMeasurer _measure;
     private readonly List<(int, int)> _lines = new(64);
 
-    public Layout(DeviceInfo device, ITextMeasurer measure)
+    public Layout(DeviceInfo device, ITextMeasurer measure, TextScale? textScale = null)
     {
         _device = device;
         _measure = measure;
+        TextScale = textScale ?? new TextScale();
     }
 
     public ITextMeasurer Measurer => _measure;
+    public TextScale TextScale { get; }
     public RectF Screen => new(0, 0, _device.ScreenWidth, _device.ScreenHeight);
     public float Scale => ScaleFor(_device.ScreenWidth, _device.ScreenHeight);
 
+    // Not the mean of the two ratios: in a short, wide window that let the offsets of a bar eat all of its height.
     public static float ScaleFor(int width, int height) =>
-        width <= 0 || height <= 0 ? 1 : MathF.Sqrt(width / ReferenceWidth * (height / ReferenceHeight));
+        width <= 0 || height <= 0 ? 1 : MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+
+    /// <summary>Pixels per reference pixel of a font size: the scale factor times the text scale.</summary>
+    public float TextFactor => Scale * TextScale.Value;
+
+    /// <summary>The size in pixels <paramref name="t"/> asks for, before it is fitted to its rectangle.</summary>
+    public float TextSize(Text t) => t.fontSize * TextFactor;
+
+    /// <summary>Whether <paramref name="o"/> is a scroll view's content, whose text scrolls rather than being fitted.</summary>
+    public static bool IsScrollContent(GameObject o) => o.Parent?.Scroll is { } sv && ReferenceEquals(sv.content, o);
+
+    /// <summary>
+    /// How the object's text is set in its rectangle, as the window draws it: fills <paramref name="lines"/> and
+    /// <paramref name="ellipsis"/> (see <see cref="TextFit"/>). Scroll content is wrapped at its own size.
+    /// </summary>
+    public FitResult FitText(GameObject o, List<(int Start, int Length)> lines, List<bool> ellipsis)
+    {
+        var t = o.Text ?? throw new ArgumentException($"{o.Name} has no text", nameof(o));
+        var r = RectOf(o);
+        float size = TextSize(t);
+        if (!IsScrollContent(o)) return TextFit.Fit(t.text ?? "", t.font, size, r.Width, r.Height, t.wordWrap, t.lineSpacing, _measure, lines, ellipsis);
+        TextLayout.Wrap(t.text ?? "", t.font, size, r.Width, t.wordWrap, _measure, lines);
+        ellipsis.Clear();
+        for (int i = 0; i < lines.Count; i++) ellipsis.Add(false);
+        return new FitResult(size, false, false);
+    }
 
     /// <summary>The object's rectangle on the screen, scrolled content included.</summary>
     public RectF RectOf(GameObject o)
@@ -53,7 +82,7 @@ public sealed class Layout
         float needed = r.Height;
         if (content.Text is { } t)
         {
-            float size = t.fontSize * Scale;
+            float size = TextSize(t);
             TextLayout.Wrap(t.text, t.font, size, r.Width, t.wordWrap, _measure, _lines);
             needed = MathF.Max(needed, TextLayout.Height(_lines.Count, size, t.lineSpacing));
         }

@@ -1,25 +1,45 @@
 namespace Engine.UI;
 
-/// <summary>The person's text size, a factor on every text's size: 1 by default, in steps of 0.25 from 0.75 to 2.</summary>
+/// <summary>
+/// The reader's text size: a factor on every text's size, in the screens and in the platform's dialogs, in
+/// steps of <see cref="Step"/> from <see cref="Min"/> to <see cref="Max"/>. It belongs to the player, not to
+/// the app: the app's settings never see it.
+/// </summary>
 public sealed class TextScale
 {
-    public const float Min = 0.75f, Max = 2f, Step = 0.25f;
+    public const float Min = 0.75f, Max = 2.0f, Step = 0.25f, Default = 1;
 
-    public float Value { get; private set; } = 1;
+    /// <summary>The factor now; 1 until changed.</summary>
+    public float Value { get; private set; } = Default;
 
-    /// <summary>One step larger; false when already at the largest.</summary>
+    /// <summary>Raised after <see cref="Value"/> changed, with the new value.</summary>
+    public event Action<float>? Changed;
+
+    /// <summary>One step larger; false when already at <see cref="Max"/>.</summary>
     public bool StepUp() => Set(Value + Step);
 
-    /// <summary>One step smaller; false when already at the smallest.</summary>
+    /// <summary>One step smaller; false when already at <see cref="Min"/>.</summary>
     public bool StepDown() => Set(Value - Step);
 
-    public void Reset() => Set(1);
+    /// <summary>Back to 1.</summary>
+    public void Reset() => Set(Default);
 
-    private bool Set(float v)
+    /// <summary>Sets the factor, kept between the bounds and on a step; true when it changed.</summary>
+    public bool Set(float value)
     {
-        v = Math.Clamp(v, Min, Max);
+        float v = Snap(value);
         if (v == Value) return false;
         Value = v;
+        Changed?.Invoke(v);
         return true;
+    }
+
+    /// <summary>Whether <paramref name="value"/> is one of the steps between the bounds.</summary>
+    public static bool IsStep(float value) => float.IsFinite(value) && Snap(value) == value;
+
+    private static float Snap(float value)
+    {
+        if (!float.IsFinite(value)) return Default;
+        return Math.Clamp(MathF.Round(value / Step) * Step, Min, Max);
     }
 }

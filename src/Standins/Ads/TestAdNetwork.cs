@@ -53,9 +53,6 @@ public sealed class TestAdNetwork : IAdNetwork, IFrameBoundary
     /// <summary>The test ad on screen, or null.</summary>
     public TestAdOverlay? Showing { get; private set; }
 
-    /// <summary>Reports still to come (scheduled, not yet delivered).</summary>
-    public int PendingReports => _queue.Count;
-
     /// <summary>Times of the load requests of one kind, in order.</summary>
     public IReadOnlyList<double> LoadRequestTimes(AdKind kind) => _loads.Where(r => r.Kind == kind).Select(r => r.Time).ToList();
 
@@ -212,9 +209,6 @@ public sealed class TestAdNetwork : IAdNetwork, IFrameBoundary
 
     /// <summary>Closes the ad on screen at once, whatever its close button shows; a rewarded ad closed before its countdown ends earns nothing.</summary>
     public void CloseCurrentAd() => Close(false);
-
-    /// <summary>A tap on the ad's content: a clicked report at the next frame boundary.</summary>
-    public void ClickCurrentAd() => Click();
 
     private void Click()
     {

@@ -25,6 +25,10 @@ public sealed class TestAdOverlay : Overlay
     private static readonly string[] RewardIn = ["Reward in 0 s", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
 
     private readonly Action _close;
+    private readonly DialogKit _kit;
+    private readonly GameObject _card;
+    private readonly List<Text> _rows = new(3);
+    private (float, int, int, RectF) _arrangedFor;
     private int _shownSeconds = -1;
 
     internal TestAdOverlay(DialogKit kit, AdKind kind, string unitId, double openedAt, Action close, Action skip, Action click)
@@ -39,24 +43,23 @@ public sealed class TestAdOverlay : Overlay
         full.color = Color.FromBytes(0x0f, 0x11, 0x15);
         var safe = kit.AddSafeArea(Root);
 
-        var card = DialogKit.AddPanel(safe, "Card", Color.FromBytes(0x1e, 0x24, 0x30), 40);
-        float width = MathF.Min(920, kit.SafeSize.X - 2 * DialogKit.Margin);
-        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-width / 2, -340), new Vector2(width / 2, 380));
+        _kit = kit;
+        _card = DialogKit.AddPanel(safe, "Card", Color.FromBytes(0x1e, 0x24, 0x30), 40);
         var white = Color.White;
         var grey = Color.FromBytes(0xb0, 0xb8, 0xc4);
         if (kind == AdKind.Interstitial)
         {
-            Headline = Line(card, "Headline", "Test Ad", 64, white, 80, bold: true);
-            Line(card, "Kind", "Interstitial", 52, grey, 220);
+            Headline = Line("Headline", "Test Ad", 64, white, bold: true);
+            Line("Kind", "Interstitial", 52, grey);
         }
         else
         {
-            Headline = Line(card, "Headline", "Rewarded test ad", 64, white, 80, bold: true);
-            Countdown = Line(card, "Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), 220, bold: true);
+            Headline = Line("Headline", "Rewarded test ad", 64, white, bold: true);
+            Countdown = Line("Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), bold: true);
         }
-        UnitText = Line(card, "Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey, 360);
-        LearnMoreButton = DialogKit.AddButton(card, "LearnMore", LearnMoreLabel, click, DialogButtonStyle.Primary);
-        DialogKit.Place(LearnMoreButton.GameObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-260, 72), new Vector2(260, 204));
+        UnitText = Line("Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey);
+        LearnMoreButton = DialogKit.AddButton(_card, "LearnMore", LearnMoreLabel, click, DialogButtonStyle.Primary);
+        Arrange();
 
         CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary);
         CloseButton.GameObject.Image!.cornerRadius = 66;
@@ -120,10 +123,38 @@ public sealed class TestAdOverlay : Overlay
         if (CountdownDone) _close();
     }
 
-    private static Text Line(GameObject card, string name, string text, float size, Color color, float top, bool bold = false)
+    private Text Line(string name, string text, float size, Color color, bool bold = false)
     {
-        var t = DialogKit.AddLabel(card, name, text, size, color, bold: bold);
-        DialogKit.Place(t.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -(top + size * 1.5f)), new Vector2(-48, -top));
+        var t = DialogKit.AddLabel(_card, name, text, size, color, bold: bold);
+        _rows.Add(t);
         return t;
+    }
+
+    /// <summary>
+    /// Stacks the rows, each as tall as the text scale makes its line, and sizes the card around them; run again
+    /// when the text scale or the screen changes while the ad is up.
+    /// </summary>
+    private void Arrange()
+    {
+        _arrangedFor = DialogParts.Conditions(_kit.Player);
+        _kit.FitSafeArea(_card.Parent!);
+        float textScale = _kit.Player.TextScale.Value;
+        float width = MathF.Min(920, _kit.SafeSize.X - 2 * DialogKit.Margin);
+        float top = 80;
+        foreach (var t in _rows)
+        {
+            float height = t.fontSize * 1.5f * textScale;
+            DialogKit.Place(t.GameObject, new Vector2(0, 1), new Vector2(1, 1), new Vector2(48, -(top + height)), new Vector2(-48, -top));
+            top += height + 44;
+        }
+        float half = MathF.Min(260 * textScale, width / 2 - 48);
+        DialogKit.Place(LearnMoreButton.GameObject, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-half, 72), new Vector2(half, 204));
+        float cardHeight = top + 16 + 204;
+        DialogKit.Place(_card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-width / 2, -cardHeight / 2 + 20), new Vector2(width / 2, cardHeight / 2 + 20));
+    }
+
+    public override void Update(double now)
+    {
+        if (_arrangedFor != DialogParts.Conditions(_kit.Player)) Arrange();
     }
 }

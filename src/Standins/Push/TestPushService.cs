@@ -118,13 +118,6 @@ public sealed class TestPushService : IPushService
         if (Prompt != null) Answered(allowed, remember: true);
     }
 
-    /// <summary>Delivers a notification the user opened to the app's handler, on the main thread.</summary>
-    public void OpenNotification(PushNotification notification)
-    {
-        var handler = OpenedHandler;
-        if (handler != null) _player.MainThread.Post(() => Guard(() => handler(notification)));
-    }
-
     private void Answered(bool allowed, bool remember)
     {
         if (Prompt is not { } prompt) return;

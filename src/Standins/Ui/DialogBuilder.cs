@@ -5,7 +5,8 @@ namespace Standins.Ui;
 
 /// <summary>
 /// A centred card on a dim backdrop: an optional title, body texts and a row of buttons (stacked when their
-/// labels do not fit side by side). The card's height follows its wrapped texts.
+/// labels do not fit side by side). The card's height follows its wrapped texts at the text scale, and the card
+/// is arranged again when the text scale or the screen changes while it is open.
 /// </summary>
 public sealed class DialogBuilder
 {
@@ -26,6 +27,8 @@ public sealed class DialogBuilder
         _kit = kit;
         _name = name;
     }
+
+    internal Engine.Player Player => _kit.Player;
 
     public DialogBuilder Title(string text)
     {
@@ -58,62 +61,104 @@ public sealed class DialogBuilder
         DialogKit.AddBackdrop(root, DialogKit.Backdrop, _onBackdrop);
         var safe = _kit.AddSafeArea(root);
         var card = DialogKit.AddPanel(safe, "Card", DialogKit.CardColor, 40);
-
-        var safeSize = _kit.SafeSize;
-        float cardWidth = MathF.Min(PreferredWidth, safeSize.X - 2 * DialogKit.Margin);
-        float inner = cardWidth - 2 * Padding;
-        float y = Padding + 8;
-
-        Text? title = null;
-        if (_title != null)
-        {
-            float h = _kit.TextHeight(_title, DialogKit.TitleSize, inner, bold: true);
-            title = DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
-            PlaceRow(title.GameObject, y, h);
-            y += h + Gap + 8;
-        }
-
+        Text? title = _title == null ? null
+            : DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
         var bodies = new List<Text>();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var (text, bold, size) = _bodies[i];
+            bodies.Add(DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold));
+        }
+        var buttons = new List<Button>();
+        foreach (var (label, onClick, style) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + label, label, onClick, style));
+        var parts = new DialogParts(root, card, title, bodies, buttons) { Arranger = this };
+        Arrange(parts);
+        return parts;
+    }
+
+    /// <summary>
+    /// Places the card and everything on it for the screen and the text scale as they are now; run again when
+    /// either changes while the dialog is open.
+    /// </summary>
+    internal void Arrange(DialogParts parts)
+    {
+        _kit.FitSafeArea(parts.Card.Parent!);
+        var safeSize = _kit.SafeSize;
+        float cardWidth = MathF.Min(PreferredWidth, safeSize.X - 2 * DialogKit.Margin);
+        float inner = cardWidth - 2 * Padding;
+        float room = safeSize.Y - 2 * DialogKit.Margin;
+        // At a large text scale the card may not fit the screen: its texts are set smaller together until it does.
+        float textFactor = 1;
+        for (int i = 0; i < 6; i++)
+        {
+            float needed = Stack(null, inner, textFactor);
+            if (needed <= room) break;
+            textFactor *= MathF.Max(0.5f, room / needed) * 0.98f;
+        }
+        float height = MathF.Min(Stack(parts, inner, textFactor), room);
+        DialogKit.Place(parts.Card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
+        parts.ArrangedFor = DialogParts.Conditions(_kit.Player);
+    }
+
+    /// <summary>
+    /// The card's height in reference pixels with every text size multiplied by <paramref name="textFactor"/>;
+    /// with <paramref name="parts"/>, also sizes and places the card's objects.
+    /// </summary>
+    private float Stack(DialogParts? parts, float inner, float textFactor)
+    {
+        float y = Padding + 8;
+        if (_title != null)
+        {
+            float size = DialogKit.TitleSize * textFactor;
+            float h = _kit.TextHeight(_title, size, inner, bold: true);
+            if (parts?.Title is { } t)
+            {
+                t.fontSize = size;
+                PlaceRow(t.GameObject, y, h);
+            }
+            y += h + Gap + 8;
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var (text, bold, baseSize) = _bodies[i];
+            float size = baseSize * textFactor;
             float h = _kit.TextHeight(text, size, inner, bold);
-            var t = DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold);
-            PlaceRow(t.GameObject, y, h);
-            bodies.Add(t);
+            if (parts != null)
+            {
+                parts.Bodies[i].fontSize = size;
+                PlaceRow(parts.Bodies[i].GameObject, y, h);
+            }
             y += h + Gap;
         }
         if (_bodies.Count > 0) y += Gap;
 
-        var buttons = new List<Button>();
         int n = _buttons.Count;
         if (n > 0)
         {
+            float labelSize = DialogKit.ButtonLabelSize * textFactor;
+            // A button is as tall as its label needs at the text scale, and never shorter than a finger.
+            float buttonHeight = MathF.Max(ButtonHeight, _kit.TextHeight("Ag", labelSize, inner) + 36);
             float width = (inner - (n - 1) * Gap) / n;
-            bool sideBySide = _buttons.All(b => _kit.TextWidth(b.Label, DialogKit.ButtonLabelSize, b.Style == DialogButtonStyle.Primary) <= width - 32);
+            bool sideBySide = _buttons.All(b => _kit.TextWidth(b.Label, labelSize, b.Style == DialogButtonStyle.Primary) <= width - 32);
             for (int i = 0; i < n; i++)
             {
-                var (label, onClick, style) = _buttons[i];
-                var b = DialogKit.AddButton(card, "Button " + label, label, onClick, style);
+                var b = parts?.Buttons[i];
+                if (b != null) b.GameObject.Find("Label")!.Text!.fontSize = labelSize;
                 if (sideBySide)
                 {
                     float x = Padding + i * (width + Gap);
-                    DialogKit.Place(b.GameObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -(y + ButtonHeight)), new Vector2(x + width, -y));
+                    if (b != null) DialogKit.Place(b.GameObject, new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -(y + buttonHeight)), new Vector2(x + width, -y));
                 }
                 else
                 {
-                    PlaceRow(b.GameObject, y, ButtonHeight);
-                    if (i < n - 1) y += ButtonHeight + Gap;
+                    if (b != null) PlaceRow(b.GameObject, y, buttonHeight);
+                    if (i < n - 1) y += buttonHeight + Gap;
                 }
-                buttons.Add(b);
             }
-            y += ButtonHeight;
+            y += buttonHeight;
         }
-        y += Padding - 8;
-
-        float height = MathF.Min(y, safeSize.Y - 2 * DialogKit.Margin);
-        DialogKit.Place(card, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-cardWidth / 2, -height / 2), new Vector2(cardWidth / 2, height / 2));
-        return new DialogParts(root, card, title, bodies, buttons);
+        return y + Padding - 8;
     }
 
     /// <summary>Spans the card's inner width, <paramref name="top"/> reference pixels below its top edge.</summary>

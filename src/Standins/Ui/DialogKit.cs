@@ -69,12 +69,6 @@ public sealed class DialogKit
         o.Rect.OffsetMax = offsetMax;
     }
 
-    /// <summary>Places a box of the given size and distance from the parent's top edge, centred horizontally.</summary>
-    public static void PlaceFromTop(GameObject o, float top, float width, float height)
-    {
-        Place(o, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(-width / 2, -(top + height)), new Vector2(width / 2, -top));
-    }
-
     /// <summary>A full-screen dim image that takes every tap; <paramref name="onTap"/> runs for a tap on it.</summary>
     public static GameObject AddBackdrop(GameObject root, Color color, Action? onTap)
     {
@@ -145,21 +139,23 @@ public sealed class DialogKit
         return b;
     }
 
-    /// <summary>Height in reference pixels of <paramref name="text"/> wrapped to <paramref name="width"/> reference pixels.</summary>
+    /// <summary>Height in reference pixels of <paramref name="text"/> wrapped to <paramref name="width"/> reference pixels, at the text scale.</summary>
     public float TextHeight(string text, float size, float width, bool bold = false)
     {
         float scale = _player.Layout.Scale;
-        TextLayout.Wrap(text, bold ? BoldFont : Font, size * scale, width * scale, true, _player.Layout.Measurer, _lines);
-        return TextLayout.Height(_lines.Count, size * scale, 0.25f) / scale;
+        float px = size * _player.Layout.TextFactor;
+        TextLayout.Wrap(text, bold ? BoldFont : Font, px, width * scale, true, _player.Layout.Measurer, _lines);
+        return TextLayout.Height(_lines.Count, px, 0.25f) / scale;
     }
 
-    /// <summary>Width in reference pixels of the widest line of <paramref name="text"/>, unwrapped.</summary>
+    /// <summary>Width in reference pixels of the widest line of <paramref name="text"/>, unwrapped, at the text scale.</summary>
     public float TextWidth(string text, float size, bool bold = false)
     {
         float scale = _player.Layout.Scale;
+        float px = size * _player.Layout.TextFactor;
         float widest = 0;
         foreach (var line in text.Split('\n'))
-            widest = MathF.Max(widest, _player.Layout.Measurer.Width(line, bold ? BoldFont : Font, size * scale));
+            widest = MathF.Max(widest, _player.Layout.Measurer.Width(line, bold ? BoldFont : Font, px));
         return widest / scale;
     }
 }

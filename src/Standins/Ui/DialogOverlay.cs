@@ -15,4 +15,7 @@ public sealed class DialogOverlay : Overlay
     public Action? BackAction { get; }
 
     public override void OnBack() => BackAction?.Invoke();
+
+    /// <summary>A text size chosen, or a window resized, while the dialog is up arranges its card anew.</summary>
+    public override void Update(double now) => Parts.FollowConditions();
 }

@@ -18,6 +18,20 @@ public sealed class DialogParts
     public GameObject Root { get; }
     public GameObject Card { get; }
     public Text? Title { get; }
+
+    /// <summary>What places the card's objects; null for parts put together by hand.</summary>
+    internal DialogBuilder? Arranger { get; init; }
+    /// <summary>The text scale and screen size the card was last arranged for.</summary>
+    internal (float TextScale, int Width, int Height, RectF Safe) ArrangedFor { get; set; }
+
+    internal static (float, int, int, RectF) Conditions(Engine.Player player) =>
+        (player.TextScale.Value, player.Device.ScreenWidth, player.Device.ScreenHeight, player.Device.SafeArea);
+
+    /// <summary>Arranges the card again if the text scale or the screen changed since it was last arranged.</summary>
+    internal void FollowConditions()
+    {
+        if (Arranger != null && ArrangedFor != Conditions(Arranger.Player)) Arranger.Arrange(this);
+    }
     public IReadOnlyList<Text> Bodies { get; }
     /// <summary>The buttons in the order they were added.</summary>
     public IReadOnlyList<Button> Buttons { get; }

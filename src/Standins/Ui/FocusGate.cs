@@ -13,9 +13,6 @@ public sealed class FocusGate
 
     public FocusGate(Player player) => _player = player;
 
-    /// <summary>True while at least one dialog holds the focus away from the app.</summary>
-    public bool IsHeld => _holders > 0;
-
     /// <summary>A dialog opened: the app loses focus (reported at the next frame boundary).</summary>
     public void Hold()
     {

@@ -25,6 +25,7 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
     private readonly GameObject _safe;
     private readonly GameObject _pill;
     private readonly Text _label;
+    private (float, int, int, Engine.UI.RectF) _fittedFor;
 
     public ToastOverlay(Player player, DialogKit kit, StandinRecorder? recorder = null) : base(DialogKit.NewRoot("Toast"), modal: false)
     {
@@ -58,7 +59,10 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
 
     public void OnFrameBoundary(double now)
     {
-        if (Current == null || now + Slack < CurrentSince + Duration) return;
+        if (Current == null) return;
+        // A text size chosen, or a window resized, while the toast is up sizes its pill anew.
+        if (_fittedFor != DialogParts.Conditions(_player)) Fit(Current);
+        if (now + Slack < CurrentSince + Duration) return;
         _recorder?.Record(StandinEventKind.ToastHidden, Current);
         Current = null;
         _player.Overlays.Close(this);
@@ -77,6 +81,7 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
 
     private void Fit(string text)
     {
+        _fittedFor = DialogParts.Conditions(_player);
         _kit.FitSafeArea(_safe);
         var safe = _kit.SafeSize;
         float maxWidth = safe.X - 2 * DialogKit.Margin;

@@ -1,76 +1,42 @@
 using System.Reflection;
 using App.Ads;
+using App.Tests.Fakes;
+using App.Tests.Support;
 
 namespace App.Tests.Ads;
 
-/// <summary>The names other screens, the screen files and the scenarios reach the ad manager by.</summary>
+/// <summary>
+/// The names other screens, the screen files and the scenarios reach the ad manager by. What lies behind
+/// them (its private state, first values and internal steps) is checked by what the manager does.
+/// </summary>
 public class AllAdsShapeTests
 {
-    private const BindingFlags Members = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    [Fact]
+    public void Only_the_network_panel_and_the_start_flag_are_public_fields()
+    {
+        // The loading screen's file sets the panel; other screens read the flag.
+        var fields = typeof(AllAds).GetFields(BindingFlags.Instance | BindingFlags.Public);
+        Assert.Equal(
+            new[] { ("Ads_initialization_done", typeof(bool)), ("Network_error", typeof(Engine.Scenes.GameObject)) },
+            fields.Select(f => (f.Name, f.FieldType)).Order());
+    }
+
+    [Theory]
+    [InlineData("Action_count", typeof(int))]
+    [InlineData("Day_of_month", typeof(int))]
+    public void The_counters_scenarios_read_by_name_are_there(string name, Type type)
+    {
+        // A scenario's `expect AllAds.Action_count` reaches the field by name, public or not.
+        var field = typeof(AllAds).GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        Assert.Equal(type, field?.FieldType);
+    }
 
     [Fact]
-    public void The_fields_are_declared_in_order_and_only_two_are_public()
+    public void The_reward_answers_are_two_events_without_arguments()
     {
-        var fields = typeof(AllAds).GetFields(Members).Where(f => !f.Name.StartsWith('_')).ToList();
-        Assert.Equal(new[]
-        {
-            "Show_delay", "Actions_per_interstitial", "Action_count", "Ad_units_ready", "Interstitial_unit_id",
-            "Interstitial_retry_attempt", "Rewarded_unit_id", "Rewarded_retry_attempt", "Ads_initialization_done",
-            "Network_error", "Day_of_month", "Day_from_time_service", "Ad_service_start_requested",
-        }, fields.Select(f => f.Name));
-        Assert.Equal(new[] { "Ads_initialization_done", "Network_error" }, fields.Where(f => f.IsPublic).Select(f => f.Name));
         Assert.Equal(new[] { "RewardCallBackOk", "RewardCallBackNo" }, typeof(AllAds).GetEvents().Select(e => e.Name));
         Assert.All(typeof(AllAds).GetEvents(), e => Assert.Equal(typeof(RewardCallBack), e.EventHandlerType));
         Assert.Empty(typeof(RewardCallBack).GetMethod("Invoke")!.GetParameters());
-    }
-
-    [Fact]
-    public void A_fresh_manager_holds_the_initial_values()
-    {
-        var ads = new AllAds();
-        Assert.Equal(0.5f, Support.PrivateField.Get<float>(ads, "Show_delay"));
-        Assert.Equal(2, Support.PrivateField.Get<int>(ads, "Actions_per_interstitial"));
-        Assert.Equal("", Support.PrivateField.Get<string>(ads, "Interstitial_unit_id"));
-        Assert.Equal("", Support.PrivateField.Get<string>(ads, "Rewarded_unit_id"));
-        Assert.Equal(0, Support.PrivateField.Get<int>(ads, "Day_of_month"));
-        Assert.False(ads.Ads_initialization_done);
-    }
-
-    [Fact]
-    public void The_internal_operations_keep_their_names()
-    {
-        string[] names =
-        {
-            "OnInterstitialLoaded",
-            "OnInterstitialLoadFailed",
-            "OnInterstitialDisplayed",
-            "OnInterstitialClicked",
-            "OnInterstitialHidden",
-            "OnInterstitialDisplayFailed",
-            "OnRewardedAdLoaded",
-            "OnRewardedAdLoadFailed",
-            "OnRewardedAdDisplayed",
-            "OnRewardedAdClicked",
-            "OnRewardedAdRevenuePaid",
-            "OnRewardedAdHidden",
-            "OnRewardedAdDisplayFailed",
-            "OnRewardedAdReceivedReward",
-            "RequestInterstitial",
-            "RequestRewardedAd",
-            "StartAdService",
-            "OnAdServiceInitialized",
-            "SelectAdUnitsThenLoadAds",
-            "InitializeInterstitialAds",
-            "InitializeRewardedAds",
-            "ShowAdOverlay",
-            "HideAdOverlay",
-            "FetchDayOfMonth",
-            "StartAdServiceAfterTimeout",
-            "ShowInterstitialSequence",
-            "ShowRewardedAdSequence",
-        };
-        var privates = typeof(AllAds).GetMethods(Members).Where(m => m.IsPrivate).Select(m => m.Name).ToHashSet();
-        Assert.Equal(Array.Empty<string>(), names.Where(n => !privates.Contains(n)).ToArray());
     }
 
     [Fact]
@@ -83,5 +49,24 @@ public class AllAdsShapeTests
         };
         foreach (var (name, result) in operations)
             Assert.Equal(result, typeof(AllAds).GetMethod(name, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes)?.ReturnType);
+    }
+
+    [Fact]
+    public void Before_the_service_starts_a_fresh_manager_has_nothing_to_show()
+    {
+        using var run = new AppRun();
+        run.Start();
+        var overlay = run.Manager.GameObject.GetChild(0).GetChild(0);
+
+        Assert.False(run.Manager.Ads_initialization_done);
+        Assert.False(run.Manager.IsInterstitialAvaliable());
+        Assert.False(run.Manager.IsRewardedVidAvaliable());
+
+        run.Manager.ShowInterstitial();
+        run.Manager.ShowRewardedAd();
+        run.H.Frames(1);
+        Assert.False(overlay.ActiveSelf);
+        Assert.Empty(run.Ads.CallsOf(nameof(FakeAdNetwork.ShowInterstitial)));
+        Assert.Empty(run.Ads.CallsOf(nameof(FakeAdNetwork.ShowRewarded)));
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using ScriptedApp;
 using System.Text.Json.Nodes;
 using App.Config;
@@ -119,7 +120,7 @@ public sealed class GameConfigTests : IDisposable
         var ex = Assert.Throws<InvalidOperationException>(() => AppBoot.CreatePlayer(
             new LaunchOptions { ContentRoot = content, DataDir = Path.Combine(_dir, "data") },
             new BuildSettings(),
-            new AppServices
+            new HostServices
             {
                 Prefs = new Engine.Storage.MemoryPreferences(),
                 Http = new FakeHttpClient(() => 0),

@@ -1,4 +1,3 @@
-using App.Config;
 using App.Guide;
 using App.Tests.Support;
 using Engine.Device;
@@ -8,7 +7,14 @@ namespace App.Tests.Guide;
 
 public sealed class GuidePagerTests
 {
-    private static readonly string Title = atad_gm.Rx_g_name;
+    /// <summary>The game's title in the shipped configuration.</summary>
+    private const string Title = "Tower Defenders";
+
+    /// <summary>The first two tips of the shipped guide as the user reads them, the title in place.</summary>
+    private const string FirstTip =
+        "Place your first towers where the path bends. Enemies in Tower Defenders spend longer inside the range of a tower that sits on the inside of a corner, so every coin you spend there does more damage. Tap a placed tower to see its range circle and check that it covers two stretches of the path at once.";
+    private const string SecondTip =
+        "Coins are the heart of every match in Tower Defenders. You earn them for each enemy you defeat and for every wave you clear, so a cheap tower placed early pays for itself many times over. Resist the urge to spend everything the moment you have it: a small reserve lets you react when a tougher wave appears. If the mode offers an income building such as a farm, build it in the first few waves, while enemies are still weak, because it has the most time to pay back. Selling a tower returns only part of its price, so plan your placements instead of moving towers around.";
 
     private static RobloxGuideContoller Pager(GuideApp app) => app.App.Component<RobloxGuideContoller>();
 
@@ -24,7 +30,7 @@ public sealed class GuidePagerTests
         Assert.Equal(0, RobloxGuideContoller.scenecounterRblx);
         Assert.Equal(Title + "Tip 1", pager.tip.text);
         Assert.False(pager.PrevBtn.interactable);
-        Assert.Equal(RobloxGuideContoller.WithTitle(pager.Tips[0], Title), pager.ContentText.text);
+        Assert.Equal(FirstTip, pager.ContentText.text);
         Assert.Same(pager.GuideImages[0], pager.GuideImage.picture);
 
         int actions = AdProbe.Actions();
@@ -50,7 +56,7 @@ public sealed class GuidePagerTests
         Assert.Equal(actions + 1, AdProbe.Actions());
         Assert.Equal(Title + "Tip 2", pager.tip.text);
         Assert.True(pager.PrevBtn.interactable);
-        Assert.Equal(RobloxGuideContoller.WithTitle(pager.Tips[1], Title), pager.ContentText.text);
+        Assert.Equal(SecondTip, pager.ContentText.text);
         Assert.Same(pager.GuideImages[1], pager.GuideImage.picture);
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using App.Guide;
 using App.Launch;
 using App.Tests.Support;
@@ -87,13 +88,13 @@ public sealed class ScreenLayoutTests
     {
         { "RobloxGuide0", new[] { "NextButton", "PrevButton" } },
         { "RobloxFinal", new[] { "ClickToRate", "CloseConsentWindow", "GoToNextScene", "HideRateUs", "NotRunRoblox", "Play", "PrevFunction", "RateNo", "RateYes", "ShareMe", "SubmitRateFunction", "YesRunRoblox" } },
-        { "Mods", new[] { "GoToPrevScene", "InstallWorld" } },
+        { "Mods", new[] { "GoToNextScene2", "GoToPrevScene", "InstallWorld", "ShowNativeToastMessage" } },
         { "NoInternet", new[] { "TryAgainButton" } },
     };
 
     [Theory]
     [MemberData(nameof(Bindings))]
-    public void Every_operation_of_the_screen_is_bound_to_a_button(string screen, string[] operations)
+    public void Each_screen_binds_its_buttons_to_these_operations(string screen, string[] operations)
     {
         using var app = new GuideApp(screen);
         var bound = All(app).Where(o => o.Button != null).SelectMany(o => o.Button!.onClick).ToList();
@@ -104,6 +105,60 @@ public sealed class ScreenLayoutTests
         if (screen == "Mods")
             Assert.Equal(new object?[] { "mods/tower_pack.rbxmod", "mods/desert_map.rbxmod" }, bound.Where(b => b.Method.Name == "InstallWorld").Select(b => b.Argument));
     }
+
+    /// <summary>
+    /// Public operations of the screens' components that no button is meant to call, each with what calls it
+    /// instead. Anything else a button could be bound to must be bound on some shipped screen.
+    /// </summary>
+    private static readonly Dictionary<string, string> CalledByCode = new()
+    {
+        ["AllAds.ShowInterstitial"] = "the loading screen, the consent screen's accept and the final screen's Play ask for one",
+        ["AllAds.ShowRewardedAd"] = "the final screen's Play, when a rewarded ad is ready",
+        ["AllAds.IsInterstitialAvaliable"] = "the loading screen's routing asks before it shows one",
+        ["AllAds.IsRewardedVidAvaliable"] = "the final screen's Play asks before it shows one",
+        ["AllAds.AdsInterAcitonTrigger"] = "every screen move counts one interaction through it",
+        ["CheckConnection.ProbeConnection"] = "the probe's deferred sequence, started when its screen starts",
+        ["Loading.Gotothiscene"] = "the loading screen's routing, once consent is given",
+        ["Loading.InterstitialIsAvailbleShowIt"] = "the loading screen's routing, with an ad ready",
+        ["Loading.HexToColor"] = "the theme colours, picked when the loading screen starts",
+        ["RateUsController.ShowRateUs"] = "the final screen's RateYes opens the dialog",
+        ["RobloxFinal.OnRewardOk"] = "the rewarded ad's answer when it earned its reward",
+        ["RobloxFinal.OnRewardNo"] = "the rewarded ad's answer when it earned nothing",
+        ["ShareMyApp.ShareTextInAnroid"] = "the share's deferred sequence, started by ShareMe",
+    };
+
+    /// <summary>What a screen file could bind a button to: as the binder finds operations, declared by the component itself.</summary>
+    private static IEnumerable<string> BindableOperations(Type component) =>
+        component.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly)
+            .Where(m => !m.IsSpecialName)
+            .Where(m => m.GetParameters() is var ps && (ps.Length == 0 || ps.Length == 1 && (ps[0].ParameterType == typeof(string) || ps[0].ParameterType == typeof(int))))
+            .Select(m => component.Name + "." + m.Name);
+
+    [Fact]
+    public void Every_operation_of_the_shipped_screens_is_bound_to_a_button_on_one_of_them()
+    {
+        using var app = new GuideApp("Loading");
+        var operations = new SortedSet<string>(StringComparer.Ordinal);
+        var bound = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(app.App.Player.Content.Screens, "*.json"))
+        {
+            app.Load(Path.GetFileNameWithoutExtension(file));
+            var objects = app.App.Player.Scenes.ActiveScene!.Roots.Concat(app.App.Player.Scenes.PersistentRoots).SelectMany(Walk).ToList();
+            foreach (var c in objects.SelectMany(o => o.Components).Where(c => c.GetType().Assembly == typeof(GoToScene).Assembly))
+                operations.UnionWith(BindableOperations(c.GetType()));
+            foreach (var op in objects.Where(o => o.Button != null).SelectMany(o => o.Button!.onClick))
+                bound.Add(op.Method.DeclaringType!.Name + "." + op.Method.Name);
+        }
+
+        Assert.Contains("ModInstaller.ShowNativeToastMessage", operations);
+        Assert.Contains("GoToScene.GoToNextScene2", operations);
+        Assert.Empty(operations.Except(bound).Except(CalledByCode.Keys));
+        // A stale entry would excuse an operation that no longer exists, or one a button has come to call.
+        Assert.Empty(CalledByCode.Keys.Except(operations));
+        Assert.Empty(CalledByCode.Keys.Intersect(bound));
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject o) => new[] { o }.Concat(o.Children.SelectMany(Walk));
 
     [Theory]
     [InlineData("RobloxGuide0", 1)]

@@ -154,8 +154,12 @@ public sealed class ShareTests
         Assert.Equal("Share your high score", opened.Name);
         Assert.Contains(Message, opened.Detail);
         Assert.True(Share(app).ShareInProgress);
-        app.App.Tap("ShareMe");
+        // The modal sheet takes every tap, so a tap on the button would never reach the guard: call the
+        // operation, as a second binding or the back key could.
+        Share(app).ShareMe();
+        app.App.Frames(3);
         Assert.Single(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
+        Assert.Single(intents.Started);
 
         intents.OpenSheet!.Cancel();
         app.App.Frames(2);

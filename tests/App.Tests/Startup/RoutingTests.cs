@@ -60,7 +60,7 @@ public class RoutingTests
         run.RunTo(2.5);
         var show = Assert.Single(run.Ads.CallsOf(nameof(FakeAdNetwork.ShowInterstitial)));
         Assert.Equal(run.InterstitialUnit(0), show.Argument);
-        if (run.H.Player.Scenes.Library.Exists(Guide)) Assert.Equal(Guide, run.H.Scene);
+        Assert.Equal(Guide, run.H.Scene);
         run.Ads.FireDisplayed(AdKind.Interstitial);
         Assert.False(Overlay(run).ActiveSelf);
     }

@@ -43,7 +43,7 @@ public class StandinStartupTests
         Assert.Equal(App.Config.atad_gm.Lv_inter_ids[0], show.UnitId);
         h.Frames(1);
         Assert.False(overlay.ActiveSelf);
-        if (h.Player.Scenes.Library.Exists("RobloxGuide0")) Assert.Equal("RobloxGuide0", h.Scene);
+        Assert.Equal("RobloxGuide0", h.Scene);
 
         int loads = h.Ads.LoadRequestTimes(AdKind.Interstitial).Count;
         h.Ads.CloseCurrentAd();

@@ -50,7 +50,7 @@ public sealed class CheckConnectionLoopbackTests
         {
             var content = Path.Combine(AppContext.BaseDirectory, "content");
             var settings = new BuildSettings { ProductName = "Probe", PackageId = "com.example.probe", ProbeUrl = probeUrl, StoreHost = "play.google.com" };
-            var player = AppBoot.CreatePlayer(new LaunchOptions { ContentRoot = content, DataDir = data, Headless = true }, settings, new AppServices
+            var player = AppBoot.CreatePlayer(new LaunchOptions { ContentRoot = content, DataDir = data, Headless = true }, settings, new HostServices
             {
                 Prefs = new MemoryPreferences(),
                 Http = http,

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
+using Engine.Tests.Support;
 using Engine.Timing;
 using ScriptedApp;
 
@@ -12,23 +13,25 @@ namespace Engine.Tests.Hosts;
 /// <summary>A player on one screen written to a temporary content folder, run by the headless host.</summary>
 internal sealed class ScreenPlayer : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "screen-test-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     public ScreenPlayer(string screenJson, Func<string, Type?>? components = null)
     {
-        Directory.CreateDirectory(Path.Combine(_root, "screens"));
-        File.WriteAllText(Path.Combine(_root, "screens", "Test.json"), screenJson);
+        File.WriteAllText(Path.Combine(_folder.Sub("screens"), "Test.json"), screenJson);
         var clock = new ManualClock();
         Player = new Player(new PlayerOptions
         {
             Device = new DeviceInfo(),
-            Content = new ContentPaths(_root),
+            Content = new ContentPaths(_folder.Path),
             ComponentTypes = components ?? (_ => null),
-            Prefs = new MemoryPreferences(),
-            Http = new FakeHttpClient(() => clock.Now),
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = new FakeHttpClient(() => clock.Now),
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Player.Boot("Test");
         Host = new HeadlessHost(Player, clock);
@@ -40,10 +43,6 @@ internal sealed class ScreenPlayer : IDisposable
 
     public GameObject Find(string path) => Player.Scenes.ActiveScene!.Find(path) ?? throw new InvalidOperationException("no " + path);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 
 }

@@ -46,6 +46,56 @@ public sealed class TapRoutingTests : IDisposable
         Assert.Equal(expected, string.Join(' ', p.Journal.All));
     }
 
+    [Theory]
+    [MemberData(nameof(Above))]
+    public void The_mouse_hovers_the_button_a_tap_would_reach(string what, string above, string tapped)
+    {
+        _ = what;
+        _folder.Objects("A", With("Lower", Click("lower"), Button(Op("Lower", "Clicker", "Hit"))), above);
+        var p = new TestPlayer(_folder).Boot("A");
+        p.Frame();
+
+        p.Player.Input.Hover(540, 960);
+        p.Frame();
+
+        string? expected = tapped.Length == 0 ? null : tapped.StartsWith("upper") ? "Upper" : "Lower";
+        Assert.Equal(expected, p.Player.Taps.Hovered?.GameObject.Name);
+        Assert.Empty(p.Journal.All);
+    }
+
+    [Fact]
+    public void Hover_follows_the_mouse_and_ends_when_it_leaves_or_the_button_turns_off()
+    {
+        var p = TwoButtons();
+        var left = p.Find("Left").Button!;
+        var right = p.Find("Right").Button!;
+
+        p.Player.Input.Hover(200, 900);
+        p.Frame();
+        Assert.True(left.IsHovered);
+        p.Player.Input.Hover(800, 900);
+        p.Frame();
+        Assert.False(left.IsHovered);
+        Assert.True(right.IsHovered);
+        right.interactable = false;
+        p.Frame();
+        Assert.False(right.IsHovered);
+        Assert.Null(p.Player.Taps.Hovered);
+        p.Player.Input.Hover(200, 900);
+        p.Frame();
+        p.Player.Input.HoverNone();
+        p.Frame();
+        Assert.False(left.IsHovered);
+    }
+
+    [Fact]
+    public void A_scripted_tap_leaves_nothing_hovered()
+    {
+        var p = TwoButtons();
+        p.TapAt(200, 900);
+        Assert.Null(p.Player.Taps.Hovered);
+    }
+
     private TestPlayer TwoButtons()
     {
         _folder.Objects("A",

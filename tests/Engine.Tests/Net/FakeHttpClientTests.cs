@@ -1,4 +1,5 @@
 using Engine.Net;
+using Engine.Tests.Support;
 using ScriptedApp;
 
 namespace Engine.Tests.Net;
@@ -9,7 +10,7 @@ public sealed class FakeHttpClientTests : IDisposable
     private const string Games = "https://api.example.com/games.json";
     private const string Banner = "https://cdn.example.com/banner.png";
 
-    private readonly TempAssetDirectory _assets = new();
+    private readonly TempFolder _assets = new();
     private readonly FakeHttpClient _client;
     private double _now = 50;
 

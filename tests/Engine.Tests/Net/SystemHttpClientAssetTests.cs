@@ -1,4 +1,5 @@
 using Engine.Net;
+using Engine.Tests.Support;
 using Engine.Timing;
 
 namespace Engine.Tests.Net;
@@ -8,7 +9,7 @@ public sealed class SystemHttpClientAssetTests : IDisposable
 {
     private readonly MainThreadQueue _queue = new();
     private readonly SystemHttpClient _client;
-    private readonly TempAssetDirectory _assets = new();
+    private readonly TempFolder _assets = new();
 
     public SystemHttpClientAssetTests() => _client = new SystemHttpClient(_queue);
 

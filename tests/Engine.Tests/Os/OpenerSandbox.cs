@@ -1,3 +1,5 @@
+using Engine.Logging;
+using Engine.Tests.Support;
 using Engine.Timing;
 using Standins.Os;
 
@@ -9,7 +11,7 @@ namespace Engine.Tests.Os;
 /// </summary>
 public sealed class OpenerSandbox : IDisposable
 {
-    private readonly TempDirectory _root = new();
+    private readonly TempFolder _root = new();
 
     public OpenerSandbox()
     {
@@ -23,7 +25,7 @@ public sealed class OpenerSandbox : IDisposable
     /// <summary>The PATH the opener sees.</summary>
     public string? Path { get; set; }
     public MainThreadQueue MainThread { get; } = new();
-    public RecordingLog Log { get; } = new();
+    public MemoryLog Log { get; } = new();
 
     public string FakeOpener(int exitCode = 0, string? dir = null, string? record = null) =>
         FakeProgram.Write(dir ?? Bin, "xdg-open", record ?? Record, exitCode);

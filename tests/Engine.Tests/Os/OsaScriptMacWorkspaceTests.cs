@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Standins.Os;
 
 namespace Engine.Tests.Os;
@@ -7,7 +8,7 @@ public sealed class OsaScriptMacWorkspaceTests : IDisposable
 {
     private const string TrickyUrl = "robloxmobile:'); $.system('touch /tmp/x'); ('\"`id`";
 
-    private readonly TempDirectory _dir = new();
+    private readonly TempFolder _dir = new();
     private string Record => Path.Combine(_dir.Path, "args.txt");
 
     public void Dispose() => _dir.Dispose();

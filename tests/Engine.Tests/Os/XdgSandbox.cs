@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Standins.Os;
 
 namespace Engine.Tests.Os;
@@ -12,7 +13,7 @@ public sealed class XdgSandbox : IDisposable
     public const string App = "[Desktop Entry]\nType=Application\nName=App\nExec=app %u\n";
     public const string AppForRoblox = App + "MimeType=" + RobloxMime + ";\n";
 
-    private readonly TempDirectory _root = new();
+    private readonly TempFolder _root = new();
     private readonly Dictionary<string, string?> _env = new();
 
     public XdgSandbox()

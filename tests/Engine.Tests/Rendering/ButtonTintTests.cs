@@ -40,4 +40,28 @@ public class ButtonTintTests
         Assert.Equal(0.4f, c.G, 4);
         Assert.Equal(0.4f, c.B, 4);
     }
+
+    [Fact]
+    public void A_hovered_button_changes_visibly_whatever_its_colour()
+    {
+        var dark = Color.FromBytes(0x15, 0x15, 0x2a);
+        var light = Color.FromBytes(0xe8, 0xea, 0xed);
+        foreach (var c in new[] { Teal, dark, light, Color.White, Color.Black })
+        {
+            var h = ButtonTint.Apply(c, pressed: false, interactable: true, hovered: true);
+            float change = MathF.Abs(h.R - c.R) + MathF.Abs(h.G - c.G) + MathF.Abs(h.B - c.B);
+            Assert.True(change > 0.15f, $"{c} hovered is {h}");
+            Assert.Equal(c.A, h.A);
+        }
+        // Dark and mid colours get lighter; a light one darker.
+        Assert.True(ButtonTint.Apply(dark, false, true, true).R > dark.R);
+        Assert.True(ButtonTint.Apply(light, false, true, true).R < light.R);
+    }
+
+    [Fact]
+    public void Held_and_greyed_win_over_hovered()
+    {
+        Assert.Equal(ButtonTint.Apply(Teal, true, true), ButtonTint.Apply(Teal, true, true, hovered: true));
+        Assert.Equal(ButtonTint.Apply(Teal, false, false), ButtonTint.Apply(Teal, false, false, hovered: true));
+    }
 }

@@ -25,4 +25,15 @@ public class WindowSizingTests
     {
         Assert.Equal((ew, eh), WindowSizing.FitMonitor(w, h, monitor));
     }
+
+    [Theory]
+    // window, screen drawn in it
+    [InlineData(1600, 900, 1600, 900)]
+    [InlineData(360, 600, 360, 600)]
+    [InlineData(100, 160, 360, 600)]      // a window no manager holds at its minimum: the screen stays usable, scaled down
+    [InlineData(3000, 400, 3000, 600)]
+    public void The_screen_is_the_window_but_never_below_the_smallest_size(int w, int h, int sw, int sh)
+    {
+        Assert.Equal((sw, sh), WindowSizing.Screen(w, h));
+    }
 }

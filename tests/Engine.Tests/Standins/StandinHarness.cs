@@ -5,6 +5,7 @@ using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
+using Engine.Tests.Support;
 using Engine.UI;
 using ScriptedApp;
 using Standins;
@@ -39,16 +40,14 @@ public sealed class StandinHarness : IDisposable
         }
         """;
 
-    private readonly string _root;
+    private readonly TempFolder _root = new();
 
     public StandinHarness(RuntimePlatform platform = RuntimePlatform.Android, string? dataDir = null,
         PushPermissionPreset push = PushPermissionPreset.Ask, AdBehaviour? ads = null, DeviceProfile? device = null,
         string productName = "Tower Defenders Guide", string modsFolder = "mods", params string[] schemes)
     {
-        _root = Path.Combine(Path.GetTempPath(), "standins-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(_root, "content", "screens"));
-        File.WriteAllText(Path.Combine(_root, "content", "screens", "Tiny.json"), Screen);
-        DataDir = dataDir ?? Path.Combine(_root, "data");
+        File.WriteAllText(Path.Combine(_root.Sub(Path.Combine("content", "screens")), "Tiny.json"), Screen);
+        DataDir = dataDir ?? _root["data"];
         Directory.CreateDirectory(DataDir);
 
         var info = new DeviceInfo { Platform = platform, ProductName = productName, PackageId = "com.vintrel.towerdefenders.guide", DataPath = DataDir };
@@ -56,13 +55,16 @@ public sealed class StandinHarness : IDisposable
         Player = new Player(new PlayerOptions
         {
             Device = info,
-            Content = new ContentPaths(Path.Combine(_root, "content")),
+            Content = new ContentPaths(_root["content"]),
             ComponentTypes = name => name == nameof(FocusProbe) ? typeof(FocusProbe) : null,
-            Prefs = new MemoryPreferences(),
-            Http = new FakeHttpClient(() => Clock.Now),
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = new FakeHttpClient(() => Clock.Now),
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Host = new HeadlessHost(Player, Clock);
         Schemes = new FixedSchemeRegistry(schemes);
@@ -137,10 +139,6 @@ public sealed class StandinHarness : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => _root.Dispose();
 
 }

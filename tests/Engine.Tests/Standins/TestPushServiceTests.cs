@@ -1,3 +1,4 @@
+using Engine.Tests.Support;
 using Standins;
 using Standins.Push;
 
@@ -54,40 +55,37 @@ public sealed class TestPushServiceTests
     [Fact]
     public void Prompt_asks_once_and_its_answer_reaches_the_handler_on_the_main_thread()
     {
-        var data = Directory.CreateTempSubdirectory("push-data-").FullName;
-        try
+        using var folder = new TempFolder();
+        string data = folder.Path;
+        var answers = new List<bool>();
+        using (var first = new StandinHarness(dataDir: data).Start())
         {
-            var answers = new List<bool>();
-            using (var first = new StandinHarness(dataDir: data).Start())
-            {
-                StartUp(first.Standins.Push, "", answers);
-                var prompt = first.Standins.Push.Prompt!;
-                Assert.Equal("Allow Tower Defenders Guide to send you notifications?", prompt.Question);
-                Assert.Equal(prompt.Question, prompt.Overlay.Parts.Title!.text);
-                Assert.Contains(prompt.Overlay, first.Player.Overlays.Open);
-                first.Frame();
-                Assert.Equal([false], first.Probe.Reports.Select(r => r.HasFocus));
+            StartUp(first.Standins.Push, "", answers);
+            var prompt = first.Standins.Push.Prompt!;
+            Assert.Equal("Allow Tower Defenders Guide to send you notifications?", prompt.Question);
+            Assert.Equal(prompt.Question, prompt.Overlay.Parts.Title!.text);
+            Assert.Contains(prompt.Overlay, first.Player.Overlays.Open);
+            first.Frame();
+            Assert.Equal([false], first.Probe.Reports.Select(r => r.HasFocus));
 
-                first.Tap(prompt.Overlay.Parts.Button("Allow"));
-                Assert.Empty(answers);
-                Assert.Null(first.Standins.Push.Prompt);
-                first.Frame();
-                Assert.Equal([true], answers);
-                Assert.Equal([false, true], first.Probe.Reports.Select(r => r.HasFocus));
-                Assert.True(File.Exists(Path.Combine(data, ".standins", "push-permission.json")));
-            }
-
-            using var second = new StandinHarness(dataDir: data).Start();
-            StartUp(second.Standins.Push, "", answers);
-            Assert.Null(second.Standins.Push.Prompt);
-            Assert.Equal(0, second.Standins.Push.PromptsShown);
-            Assert.Empty(second.Player.Overlays.Open);
-            second.Frame();
-            Assert.Equal([true, true], answers);
-            Assert.Equal("remembered", second.Recorder.Of(StandinEventKind.PushAnswered).Single().Detail);
-            Assert.Empty(second.Probe.Reports);
+            first.Tap(prompt.Overlay.Parts.Button("Allow"));
+            Assert.Empty(answers);
+            Assert.Null(first.Standins.Push.Prompt);
+            first.Frame();
+            Assert.Equal([true], answers);
+            Assert.Equal([false, true], first.Probe.Reports.Select(r => r.HasFocus));
+            Assert.True(File.Exists(Path.Combine(data, ".standins", "push-permission.json")));
         }
-        finally { Directory.Delete(data, recursive: true); }
+
+        using var second = new StandinHarness(dataDir: data).Start();
+        StartUp(second.Standins.Push, "", answers);
+        Assert.Null(second.Standins.Push.Prompt);
+        Assert.Equal(0, second.Standins.Push.PromptsShown);
+        Assert.Empty(second.Player.Overlays.Open);
+        second.Frame();
+        Assert.Equal([true, true], answers);
+        Assert.Equal("remembered", second.Recorder.Of(StandinEventKind.PushAnswered).Single().Detail);
+        Assert.Empty(second.Probe.Reports);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Text;
+using Engine.Logging;
 using Engine.Storage;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
@@ -10,8 +12,8 @@ public sealed class FilePreferencesBadFileTests : IDisposable
     private const string Stamp = "20261229T221800Z";
 
     private readonly TempFolder _folder = new();
-    private readonly RecordingLog _log = new();
-    private readonly ManualClock _clock = new(Moment);
+    private readonly MemoryLog _log = new();
+    private readonly SettableTimeProvider _clock = new(Moment);
 
     public void Dispose() => _folder.Dispose();
 

@@ -1,36 +1,42 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using Engine.Logging;
 using Engine.Storage;
+using Engine.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Engine.Tests.Storage;
 
 /// <summary>
 /// Kills a writing process at arbitrary moments and checks that the file it leaves is always
-/// readable and holds at least every value the writer had been told was stored.
+/// readable and holds at least every value the writer had been told was stored. The kill moments come from a
+/// seed that is printed, and that <see cref="SeedVariable"/> sets, so a failing run can be replayed.
 /// </summary>
-public sealed class FilePreferencesCrashTests
+public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
 {
     private const int Runs = 8;
     private const int WritesPerRun = 1000;
+    private const string SeedVariable = "COMPANION_PREFS_CRASH_SEED";
 
     [Fact]
     public async Task KilledWriterLeavesAReadableFileWithEveryAcknowledgedValue()
     {
         string writer = LocateWriter();
         using var folder = new TempFolder();
-        int seed = Environment.TickCount;
+        int seed = Seed();
+        output.WriteLine($"seed {seed} (replay with {SeedVariable}={seed})");
         var random = new Random(seed);
         int killedMidway = 0;
 
         for (int run = 0; run < Runs; run++)
         {
             int killAt = random.Next(1, WritesPerRun * 9 / 10);
-            string context = $"seed {seed}, run {run}, kill after ack {killAt}";
+            string context = $"{SeedVariable}={seed}, run {run}, kill after ack {killAt}";
             var (lastAck, killed, errors) = await RunAndKill(writer, folder.Path, killAt);
             if (killed) killedMidway++;
 
-            var log = new RecordingLog();
+            var log = new MemoryLog();
             var prefs = new FilePreferences(folder.Path, log);
 
             Assert.True(errors.Length == 0, $"{context}: writer said {errors}");
@@ -81,6 +87,15 @@ public sealed class FilePreferencesCrashTests
         }
         await process.WaitForExitAsync(timeout.Token);
         return (lastAck, lastAck < WritesPerRun, (await errors).Trim());
+    }
+
+    /// <summary>The seed the environment gives, or a fresh one.</summary>
+    private static int Seed()
+    {
+        string? given = Environment.GetEnvironmentVariable(SeedVariable);
+        if (string.IsNullOrEmpty(given)) return Environment.TickCount;
+        Assert.True(int.TryParse(given, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed), $"{SeedVariable} is \"{given}\", not a whole number");
+        return seed;
     }
 
     private static string LocateWriter()

@@ -1,13 +1,15 @@
 using System.Text;
 using System.Text.Json;
+using Engine.Logging;
 using Engine.Storage;
+using Engine.Tests.Support;
 
 namespace Engine.Tests.Storage;
 
 public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly RecordingLog _log = new();
+    private readonly MemoryLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 

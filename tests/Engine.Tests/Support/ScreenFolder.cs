@@ -3,21 +3,22 @@ using Engine.Scenes;
 namespace Engine.Tests.Support;
 
 /// <summary>
-/// A content folder of its own under the system temp folder (screens/, pictures/, fonts/), deleted on dispose.
+/// A content folder of its own (screens/, pictures/, fonts/) in a <see cref="TempFolder"/>, deleted on dispose.
 /// Screen files are written with single quotes for readability; they become double quotes on disk.
 /// </summary>
 internal sealed class ScreenFolder : IDisposable
 {
+    private readonly TempFolder _folder = new();
+
     public ScreenFolder()
     {
-        Root = Directory.CreateTempSubdirectory("engine-screens-").FullName;
         Content = new ContentPaths(Root);
         Directory.CreateDirectory(Content.Screens);
         Directory.CreateDirectory(Content.Pictures);
         Directory.CreateDirectory(Content.Fonts);
     }
 
-    public string Root { get; }
+    public string Root => _folder.Path;
     public ContentPaths Content { get; }
 
     /// <summary>Writes screens/NAME.json from JSON written with single quotes.</summary>
@@ -55,10 +56,5 @@ internal sealed class ScreenFolder : IDisposable
 
     public static string Quotes(string json) => json.Replace('\'', '"');
 
-    public void Dispose()
-    {
-        try { Directory.Delete(Root, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 }

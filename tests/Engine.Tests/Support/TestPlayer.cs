@@ -27,11 +27,14 @@ internal sealed class TestPlayer
             Device = device,
             Content = folder.Content,
             ComponentTypes = TestComponentTypes.Find,
-            Prefs = new MemoryPreferences(),
-            Http = Http,
-            Reachability = new SettableReachability(),
-            Log = Log,
-            MainThread = new MainThreadQueue(),
+            HostServices = new HostServices
+            {
+                Prefs = new MemoryPreferences(),
+                Http = Http,
+                Reachability = new SettableReachability(),
+                Log = Log,
+                MainThread = new MainThreadQueue(),
+            },
         });
         Player.AddBoundary(Http);
         Journal = new Journal(Player.Time);

@@ -22,12 +22,13 @@ public sealed class LayoutTests
     [InlineData(1080, 1920, 1.0)]
     [InlineData(540, 960, 0.5)]
     [InlineData(2160, 3840, 2.0)]
-    [InlineData(1080, 2340, 1.103970)]   // sqrt(2340 / 1920)
-    [InlineData(1600, 2560, 1.405457)]   // sqrt(1600/1080 · 2560/1920)
-    [InlineData(1920, 1080, 1.0)]        // a landscape window: the mean, not the smaller ratio
-    [InlineData(2160, 1920, 1.414214)]
+    [InlineData(1080, 2340, 1.0)]        // a taller phone: the width decides
+    [InlineData(1600, 2560, 1.333333)]   // 2560 / 1920
+    [InlineData(1920, 1080, 0.5625)]     // a landscape window: the height decides, so a bar keeps its height
+    [InlineData(3000, 600, 0.3125)]
+    [InlineData(360, 600, 0.3125)]
     [InlineData(0, 1920, 1.0)]           // a minimised window
-    public void The_scale_is_the_geometric_mean_of_the_two_ratios(int width, int height, double expected)
+    public void The_scale_is_the_smaller_of_the_two_ratios(int width, int height, double expected)
     {
         Assert.Equal(expected, Layout.ScaleFor(width, height), 5);
         Assert.Equal(expected, LayoutFor(width, height).Scale, 5);

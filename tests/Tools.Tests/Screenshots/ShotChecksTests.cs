@@ -36,6 +36,32 @@ public sealed class ShotChecksTests
         else Assert.Contains(problem, found);
     }
 
+    // Set as the window sets it: a label that must be set smaller is fine, one cut short is not.
+    [Theory]
+    [InlineData("short", true, 100, 30, null)]
+    [InlineData("abcdefghijkl", false, 100, 30, null)]                  // set at 16 px: 12 × 8 = 96 wide
+    [InlineData("aaaa bbbb cccc dddd eeee ffff gggg hhhh iiii", true, 100, 30, "is cut short")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", false, 100, 30, "is cut short")]
+    public void A_label_passes_when_the_window_sets_it_whole(string s, bool wrap, float width, float height, string? problem)
+    {
+        var text = new Text { text = s, wordWrap = wrap };
+        var lines = new List<(int Start, int Length)>();
+        var ellipsis = new List<bool>();
+        var m = new HalfSize();
+        var fit = TextFit.Fit(s, text.font, 20, width, height, wrap, text.lineSpacing, m, lines, ellipsis);
+
+        string? found = ShotChecks.TextSet("T", text, new RectF(0, 0, width, height), fit, lines, ellipsis, m);
+
+        if (problem == null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
+
+    /// <summary>Every character half as wide as the size.</summary>
+    private sealed class HalfSize : ITextMeasurer
+    {
+        public float Width(ReadOnlySpan<char> text, string font, float sizePx) => text.Length * sizePx * 0.5f;
+    }
+
     public static TheoryData<RectF, bool> Panels => new()
     {
         { new RectF(0, 96, 1080, 2112), true },

@@ -4,12 +4,11 @@ using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
-using Standins;
 
-namespace App.Platform;
+namespace Engine;
 
-/// <summary>The services one run of the app uses: real ones for a user, scripted ones for the scenario runner and tests.</summary>
-public sealed class AppServices
+/// <summary>The services a host gives its player to reach the outside world: real ones for a user, scripted ones for runs and tests.</summary>
+public sealed class HostServices
 {
     public required IPreferences Prefs { get; init; }
     public required IHttpClient Http { get; init; }
@@ -19,6 +18,4 @@ public sealed class AppServices
     public IRandomSource Random { get; init; } = new SystemRandom();
     public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
     public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
-    /// <summary>How the desktop stand-ins are built; null gives a user's run: the OS's handlers, opener and clipboard.</summary>
-    public DesktopPlatformOptions? Standins { get; init; }
 }

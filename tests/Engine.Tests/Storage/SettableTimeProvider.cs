@@ -1,7 +1,7 @@
 namespace Engine.Tests.Storage;
 
 /// <summary>A clock that stands still until a test moves it.</summary>
-internal sealed class ManualClock(DateTimeOffset now) : TimeProvider
+internal sealed class SettableTimeProvider(DateTimeOffset now) : TimeProvider
 {
     public DateTimeOffset Now { get; set; } = now;
 

@@ -1,0 +1,26 @@
+using Engine.Device;
+using Engine.Rendering;
+using Screenshots;
+
+namespace Tools.Tests.Screenshots;
+
+public sealed class ShotSetupTests
+{
+    [Fact]
+    public void The_tour_runs_on_the_devices_two_desktop_windows_and_the_phone_with_larger_text()
+    {
+        var all = ShotSetup.All;
+
+        Assert.Equal(["phone", "phone-notch", "tablet", "desktop", "desktop-min", "phone-text-1.5"], all.Select(s => s.Name));
+        Assert.Equal(84, all.Count * ShotTour.Shots.Count);
+        Assert.All(all.Take(DeviceProfile.All.Count), s => Assert.Equal(1, s.TextScale));
+        var min = ShotSetup.Find("desktop-min")!.Screen;
+        Assert.Equal((WindowSizing.MinWidth, WindowSizing.MinHeight), (min.Width, min.Height));
+        var desktop = ShotSetup.Find("desktop")!.Screen;
+        Assert.True(desktop.Width > desktop.Height, "a landscape window");
+        Assert.False(desktop.HasNotch);
+        Assert.Equal(1.5f, ShotSetup.Find("phone-text-1.5")!.TextScale);
+        Assert.Same(DeviceProfile.Phone, ShotSetup.Find("phone-text-1.5")!.Screen);
+        Assert.Null(ShotSetup.Find("watch"));
+    }
+}

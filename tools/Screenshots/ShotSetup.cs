@@ -1,0 +1,27 @@
+using Engine.Device;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Screenshots;
+
+/// <summary>
+/// One configuration the tour runs on: a screen of a given size (a simulated phone or tablet, or a desktop window
+/// drawn at its exact size) and a text scale. Its name ends every file name of its shots.
+/// </summary>
+public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScale)
+{
+    /// <summary>A landscape desktop window.</summary>
+    public static readonly ShotSetup Desktop = new("desktop", Window("desktop", 1600, 900), 1);
+    /// <summary>The smallest window the player allows.</summary>
+    public static readonly ShotSetup DesktopMin = new("desktop-min", Window("desktop-min", WindowSizing.MinWidth, WindowSizing.MinHeight), 1);
+    /// <summary>The phone with larger text.</summary>
+    public static readonly ShotSetup PhoneLargeText = new("phone-text-1.5", DeviceProfile.Phone, 1.5f);
+
+    /// <summary>Every configuration, in the order their shots are reported: the simulated devices, then the rest.</summary>
+    public static IReadOnlyList<ShotSetup> All { get; } =
+        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, DesktopMin, PhoneLargeText];
+
+    public static ShotSetup? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    private static DeviceProfile Window(string name, int width, int height) => new(name, width, height, new RectF(0, 0, width, height), false);
+}
