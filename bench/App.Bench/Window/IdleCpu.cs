@@ -5,7 +5,8 @@ namespace App.Bench.Window;
 
 /// <summary>
 /// CPU used by the window (user and system time of every thread of the process, the software GL driver's
-/// included) while a screen sits idle on the real clock at the app's 60-frame cap.
+/// included) while a screen sits idle on the real clock: logic frames at the app's 60 a second, presents
+/// only for the keep-alive.
 /// </summary>
 public static class IdleCpu
 {
@@ -24,15 +25,19 @@ public static class IdleCpu
     private static void Measure(WindowApp w, string screen, double seconds)
     {
         var (u0, s0) = ProcStats.CpuSeconds();
-        long frames0 = w.Host.FramesPresented;
+        long presented0 = w.Host.FramesPresented, frames = 0;
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalSeconds < seconds) w.Host.RunFrame();
+        while (sw.Elapsed.TotalSeconds < seconds)
+        {
+            w.Host.RunFrame();
+            frames++;
+        }
         double wall = sw.Elapsed.TotalSeconds;
         var (u1, s1) = ProcStats.CpuSeconds();
-        long frames = w.Host.FramesPresented - frames0;
-        Console.WriteLine(Line(screen, u1 - u0, s1 - s0, wall, frames));
+        long presented = w.Host.FramesPresented - presented0;
+        Console.WriteLine(Line(screen, u1 - u0, s1 - s0, wall, frames, presented));
     }
 
-    private static string Line(string what, double user, double sys, double wall, long frames) =>
-        FormattableString.Invariant($"{what}: user {user:0.00} s + sys {sys:0.00} s over {wall:0.0} s = {100 * (user + sys) / wall:0.0} % of one core; {frames / wall:0.0} frames per second");
+    private static string Line(string what, double user, double sys, double wall, long frames, long presented) =>
+        FormattableString.Invariant($"{what}: user {user:0.00} s + sys {sys:0.00} s over {wall:0.0} s = {100 * (user + sys) / wall:0.0} % of one core; {frames / wall:0.0} frames per second, {presented / wall:0.0} of them presented");
 }

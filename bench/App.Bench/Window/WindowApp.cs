@@ -6,7 +6,7 @@ namespace App.Bench.Window;
 /// <summary>The scripted app in its window: a virtual clock (frames not paced) or the real one (paced to 60 per second).</summary>
 public sealed class WindowApp : IDisposable
 {
-    public WindowApp(bool virtualClock, DeviceProfile? device, bool consentGiven = true)
+    public WindowApp(bool virtualClock, DeviceProfile? device, bool consentGiven = true, bool userInput = false)
     {
         App = new ScriptedApp(window: true, consentGiven: consentGiven);
         // No simulated device: the screen is the window's own size, as a plain run of the app has it.
@@ -14,7 +14,7 @@ public sealed class WindowApp : IDisposable
         {
             Device = device,
             VirtualClock = virtualClock ? App.Clock : null,
-            UserInput = false,
+            UserInput = userInput,
         });
         if (!Host.Open()) throw new InvalidOperationException("no window could be opened; run under xvfb-run");
         Driver = new AppDriver(App.Player, Host.RunFrame);

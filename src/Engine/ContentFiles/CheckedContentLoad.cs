@@ -27,14 +27,15 @@ public static class CheckedContentLoad
         return false;
     }
 
-    /// <summary>The font at <paramref name="size"/> with <paramref name="glyphs"/>, or false with what is wrong.</summary>
+    /// <summary>The font's atlas at <paramref name="size"/> with <paramref name="glyphs"/> (<see cref="Engine.Rendering.FontAtlas"/>), or false with what is wrong.</summary>
     public static bool TryLoadFont(string path, int size, int[] glyphs, out Font font, out string? problem)
     {
         font = default;
         var bytes = CheckedFont(path, out problem);
         if (bytes == null) return false;
-        font = Raylib.LoadFontFromMemory(".ttf", bytes, size, glyphs, glyphs.Length);
-        return true;
+        if (Engine.Rendering.FontAtlas.TryLoad(bytes, size, glyphs, out font)) return true;
+        problem = "the font loader refused it";
+        return false;
     }
 
     private static byte[]? CheckedFont(string path, out string? problem)

@@ -11,11 +11,13 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
 /// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
-/// screen, and only then creates textures and fonts. Each frame: the window's size is followed (when no
-/// device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in screen pixels
-/// with y from the bottom, then queued script events; focus changes are reported; the player runs its
-/// frame and draws it into a texture of the screen's exact size (left as it is when the frame would draw
-/// it unchanged), which is drawn scaled into the window; on the real clock the host sleeps out each frame.
+/// screen, and only then creates textures and fonts. Each frame: the window's events are read, its size is
+/// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
+/// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
+/// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
+/// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
+/// and the window is presented only when that happened, the window changed, or a keep-alive is due
+/// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
 /// The close button ends <see cref="Run"/> with 0, the app's quit with its exit code; Escape never closes.
 /// One window per process.
 /// </summary>
@@ -37,7 +39,9 @@ public sealed partial class WindowHost : IHost, IDisposable
     private bool _open;
     private bool _firstFrame = true;
     private int _fps = -1;
-    private long _nextFrameAt;
+    private FramePacer _pacer;
+    private readonly PresentGate _gate = new();
+    private double _frameNow;
     private bool _mipmapped;
     private bool _targetDrawn;
     private bool _mipsCurrent;
@@ -61,8 +65,10 @@ public sealed partial class WindowHost : IHost, IDisposable
     public bool IsOpen => _open;
     /// <summary>The close button was pressed.</summary>
     public bool CloseRequested { get; private set; }
-    /// <summary>Frames drawn to the window so far.</summary>
+    /// <summary>Frames handed to the display so far; a frame that would show what the window shows is not.</summary>
     public long FramesPresented { get; private set; }
+    /// <summary>When the last present was handed to the display (<see cref="Stopwatch"/> ticks); 0 before the first.</summary>
+    public long LastPresentTimestamp { get; private set; }
     /// <summary>Frames whose screen texture was drawn anew; the others would have drawn it exactly as it was, and showed it again.</summary>
     public long FramesRendered { get; private set; }
     /// <summary>Script events for the coming frames, fed through the same path as the mouse.</summary>
@@ -106,8 +112,15 @@ public sealed partial class WindowHost : IHost, IDisposable
         }
         else now = _clock.Now;
         _firstFrame = false;
+        _frameNow = now;
         ApplyFrameRate();
+        // Frames are never ended with EndDrawing, which would poll again after presenting: each frame's
+        // events are read once, here, right before they are fed, so an event that came in during the wait
+        // is seen by the frame that follows it.
+        Raylib.PollInputEvents();
+        WatchWindow();
         SyncScreen();
+        TrimWhenDue();
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
@@ -139,46 +152,17 @@ public sealed partial class WindowHost : IHost, IDisposable
         int want = _virtual != null ? 0 : Player.Application.TargetFrameRate > 0 ? Player.Application.TargetFrameRate : 60;
         if (want == _fps) return;
         _fps = want;
-        _nextFrameAt = 0;
+        _pacer = FramePacer.At(want, Stopwatch.Frequency);
         // The host paces frames itself: raylib's cap spends the last part of every wait spinning.
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>Sleeps until the next frame is due at the frame rate; a frame late by more than a whole frame starts the count again.</summary>
+    /// <summary>Sleeps until the next frame is due at the frame rate.</summary>
     private void WaitForNextFrame()
     {
-        if (_fps <= 0) return;
-        long period = Stopwatch.Frequency / _fps;
-        long now = Stopwatch.GetTimestamp();
-        if (_nextFrameAt == 0 || now - _nextFrameAt > period) _nextFrameAt = now;
-        _nextFrameAt += period;
-        long wait = _nextFrameAt - now;
+        if (!_pacer.Paced) return;
+        _pacer = _pacer.AfterFrame(Stopwatch.GetTimestamp(), out long wait);
         if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
-    }
-
-    /// <summary>Follows the window's size (never below the minimum) when no device is simulated, and keeps the screen texture at the screen's size.</summary>
-    private void SyncScreen()
-    {
-        var d = Player.Device;
-        if (_options.Device == null)
-        {
-            int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
-            var (w, h) = WindowSizing.Screen(rw, rh);
-            if (rw > 0 && rh > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
-            {
-                d.ScreenWidth = w;
-                d.ScreenHeight = h;
-                d.SafeArea = new RectF(0, 0, w, h);
-                d.HasNotch = false;
-            }
-        }
-        if (_hasTarget && _target.Texture.Width == d.ScreenWidth && _target.Texture.Height == d.ScreenHeight) return;
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(d.ScreenWidth, d.ScreenHeight);
-        _hasTarget = Raylib.IsRenderTextureValid(_target);
-        _mipmapped = false;
-        _targetDrawn = false;
-        if (_hasTarget) Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
     }
 
     private void Render()
@@ -188,22 +172,34 @@ public sealed partial class WindowHost : IHost, IDisposable
             // Without the screen texture nothing can be drawn, but the window must still answer its events.
             if (!_saidNoTarget) Player.Log.Line($"error: no {Player.Device.ScreenWidth}x{Player.Device.ScreenHeight} screen texture could be made; nothing is drawn");
             _saidNoTarget = true;
+            if (!_gate.Decide(_frameNow, false, TakeWindowChange(), _minimized)) return;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            Raylib.EndDrawing();
+            Present();
             return;
         }
         // A frame that would draw exactly what the texture holds leaves it, and its mipmaps, as they are:
         // with a software GL driver drawing the screen is most of an idle frame's cost.
-        if (_renderer.Record() || !_targetDrawn)
+        bool changed = _renderer.Record() || !_targetDrawn;
+        if (changed)
         {
             Raylib.BeginTextureMode(_target);
-            _renderer.DrawRecorded();
+            _renderer.DrawRecorded(overLast: _targetDrawn);
             Raylib.EndTextureMode();
             _targetDrawn = true;
             _mipsCurrent = false;
             FramesRendered++;
         }
+        // Showing the texture again when nothing changed is the other half of that cost.
+        if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
+        Raylib.BeginDrawing();
+        if (!TryBlitTarget()) DrawTargetScaled();
+        Present();
+    }
+
+    /// <summary>The screen texture drawn into the window scaled to fit, aspect kept, centred.</summary>
+    private void DrawTargetScaled()
+    {
         var fit = Fit;
         // Shrinking a 1080-pixel screen into a 500-pixel window needs mipmaps, or thin strokes break up.
         bool mip = fit.Scale < 0.75f;
@@ -217,7 +213,6 @@ public sealed partial class WindowHost : IHost, IDisposable
             _mipmapped = mip;
             Raylib.SetTextureFilter(_target.Texture, mip ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         }
-        Raylib.BeginDrawing();
         // The screen texture is opaque, so it is copied without blending, and the window is cleared only
         // where it leaves bars: with a software GL driver either would cost as much as the copy itself.
         if (!fit.Covers(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(new Raylib_cs.Color(24, 24, 28, 255));
@@ -227,7 +222,37 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.DrawTexturePro(_target.Texture, src, new Rectangle(fit.OffsetX, fit.OffsetY, fit.DestWidth, fit.DestHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Copies the screen texture to the window pixel for pixel when it is the window's own size (no device
+    /// simulated): a copy, where drawing it as a textured quad runs a shader over every pixel in a software driver.
+    /// </summary>
+    private bool TryBlitTarget()
+    {
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        if (w != Raylib.GetRenderWidth() || h != Raylib.GetRenderHeight()) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
+        Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
+        return true;
+    }
+
+    private const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9;
+    private const int GlColorBufferBit = 0x4000;
+
+    // Raylib-cs binds this without its parameters; the native function takes the two rectangles and the mask.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    /// <summary>Hands the frame to the display; what EndDrawing would do, without its polling for input.</summary>
+    private void Present()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        LastPresentTimestamp = Stopwatch.GetTimestamp();
         FramesPresented++;
         if (FramesPresented == 1) FirstFramePresented?.Invoke();
     }
@@ -257,8 +282,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
-        if (_hasTarget) Raylib.UnloadRenderTexture(_target);
-        _hasTarget = false;
+        UnloadTarget();
         NativeWindow.Close();
         _open = false;
         _openHost = null;

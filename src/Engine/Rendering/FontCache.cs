@@ -5,17 +5,18 @@ using Raylib_cs;
 namespace Engine.Rendering;
 
 /// <summary>
-/// Fonts loaded once per (file, pixel size) with <c>LoadFontEx</c> at the size they are drawn at, filtered
-/// bilinearly. Nothing loads before the window exists (the measurer falls back to an estimate then). A font
+/// Fonts by file, each served at any pixel size from a few atlases per face (<see cref="FontAtlas"/>: 16, 32,
+/// 64 and 128 pixels, mipmapped), so text asked for at a new size, or a window being resized, costs no new
+/// atlas. Nothing loads before the window exists (the measurer falls back to an estimate then). A font
 /// missing from the content's fonts folder is taken from the system's DejaVu folder, else raylib's own font,
-/// with one line in the log. Sizes not used for a while are unloaded once more than <see cref="Capacity"/> are
-/// loaded (a window being resized asks for a new size every frame).
+/// with one line in the log. Atlases not used for a while are unloaded once more than <see cref="Capacity"/>
+/// are loaded.
 /// </summary>
 public sealed class FontCache : IFontSource, IDisposable
 {
     /// <summary>Where Debian's fonts-dejavu-core puts its files.</summary>
     public const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu";
-    public const int Capacity = 48;
+    public const int Capacity = 8;
 
     private readonly string _folder;
     private readonly ILog? _log;
@@ -44,23 +45,31 @@ public sealed class FontCache : IFontSource, IDisposable
     /// <summary>Bumped whenever a font's texture is made or released, so drawing recorded before can tell.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>The pixel size a font is loaded and drawn at for a requested size.</summary>
+    /// <summary>The pixel size a font is drawn at for a requested size.</summary>
     public static int PixelSize(float sizePx) => Math.Max(1, (int)MathF.Round(sizePx));
 
+    /// <summary>The size of the atlas text of <paramref name="pixelSize"/> pixels is drawn from.</summary>
+    public static int AtlasSize(int pixelSize) => FontAtlas.SizeFor(pixelSize);
+
+    /// <summary>
+    /// The font <paramref name="file"/> for drawing and measuring at <paramref name="pixelSize"/> (pass that size
+    /// to raylib's text calls; the font's own base size is its atlas's).
+    /// </summary>
     public bool TryGet(string file, int pixelSize, out Font font)
     {
         font = default;
         if (!Raylib.IsWindowReady()) return false;
-        if (_fonts.TryGetValue((file, pixelSize), out var e))
+        int size = AtlasSize(pixelSize);
+        if (_fonts.TryGetValue((file, size), out var e))
         {
-            if (e.Version != Glyphs.Version) Reload(file, pixelSize, e);
+            if (e.Version != Glyphs.Version) Reload(file, size, e);
             e.LastUsed = _frame;
             font = e.Font;
             return true;
         }
         e = new Entry { LastUsed = _frame };
-        Reload(file, pixelSize, e);
-        _fonts[(file, pixelSize)] = e;
+        Reload(file, size, e);
+        _fonts[(file, size)] = e;
         font = e.Font;
         return true;
     }
@@ -86,7 +95,7 @@ public sealed class FontCache : IFontSource, IDisposable
         }
     }
 
-    private unsafe void Reload(string file, int size, Entry e)
+    private void Reload(string file, int size, Entry e)
     {
         Unload(e);
         Generation++;
@@ -99,7 +108,6 @@ public sealed class FontCache : IFontSource, IDisposable
             if (CheckedContentLoad.TryLoadFont(path, size, glyphs, out var f, out string? problem)
                 && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 e.Font = f;
                 e.Owned = true;
                 return;

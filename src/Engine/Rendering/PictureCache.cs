@@ -7,20 +7,26 @@ namespace Engine.Rendering;
 /// <summary>
 /// Pictures loaded once per file from the content's pictures folder, kept no bigger than they are drawn
 /// (halved as often as <see cref="PictureReduction"/> allows, loaded again finer if drawn bigger later), with
-/// mipmaps and trilinear filtering. A file that is missing or unreadable is logged once and drawn as a
-/// magenta placeholder.
+/// mipmaps and trilinear filtering. A picture not drawn for <see cref="ReleaseAfterFrames"/> frames (one of a
+/// screen no longer on show) is released, and loaded again if it comes back. A file that is missing or
+/// unreadable is logged once and drawn as a magenta placeholder.
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
     private readonly string _folder;
     private readonly ILog _log;
+    /// <summary>About a second at 60 frames: a page flipped back and forth keeps its picture.</summary>
+    public const int ReleaseAfterFrames = 60;
+
     private readonly Dictionary<string, Entry?> _entries = new();
+    private long _frame;
 
     private sealed class Entry
     {
         public Texture2D Texture;
         public int Width, Height;
         public int Halvings;
+        public long LastUsed;
     }
 
     public PictureCache(string picturesFolder, ILog log)
@@ -53,6 +59,7 @@ public sealed class PictureCache : IDisposable
                 _entries[fileName] = e = finer;
             }
         }
+        if (e != null) e.LastUsed = _frame;
         texture = e?.Texture ?? default;
         width = e?.Width ?? 0;
         height = e?.Height ?? 0;
@@ -90,6 +97,19 @@ public sealed class PictureCache : IDisposable
         e.Texture = tex;
         Generation++;
         return e;
+    }
+
+    /// <summary>Called once a frame's drawing is recorded: releases the pictures it and the frames before it did not draw.</summary>
+    public void EndFrame()
+    {
+        foreach (var (name, e) in _entries)
+        {
+            if (e == null || _frame - e.LastUsed < ReleaseAfterFrames) continue;
+            Raylib.UnloadTexture(e.Texture);
+            _entries.Remove(name);
+            Generation++;
+        }
+        _frame++;
     }
 
     /// <summary>

@@ -86,7 +86,7 @@ public sealed partial class RaylibRenderer
                 HorizontalAlign.Right => rect.XMax - w,
                 _ => rect.X,
             };
-            _list.Text(lines, lines.Utf8Offset(i), font, MathF.Round(x), MathF.Round(y), px, color);
+            _list.Text(lines, lines.Utf8Offset(i), font, MathF.Round(x), MathF.Round(y), px, color, w);
         }
         if (clip) _scissor.Pop();
     }

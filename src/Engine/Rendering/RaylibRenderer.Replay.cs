@@ -3,14 +3,21 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-// A recorded list drawn into the current target.
+// A recorded list drawn into the current target, whole or only where it changed.
 public sealed partial class RaylibRenderer
 {
-    private unsafe void Replay(DrawList list)
+    /// <summary>
+    /// Draws <paramref name="list"/>; with <paramref name="damage"/>, only inside it: every clip is narrowed to it
+    /// and calls wholly outside it are skipped, so a small animation costs its own pixels, not the screen's.
+    /// </summary>
+    private unsafe void Replay(DrawList list, Rectangle? damage)
     {
+        var area = damage.GetValueOrDefault();
+        if (damage != null) Scissor(area);
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
+            if (damage != null && DrawList.HasBounds(op) && !Overlaps(op.Rect, area)) continue;
             switch (op.Kind)
             {
                 case DrawOpKind.Clear:
@@ -30,12 +37,27 @@ public sealed partial class RaylibRenderer
                         Raylib.DrawTextEx(op.Font, (sbyte*)(p + op.TextOffset), new Vector2(op.Rect.X, op.Rect.Y), op.Radius, 0, op.Color);
                     break;
                 case DrawOpKind.Clip:
-                    Raylib.BeginScissorMode((int)op.Rect.X, (int)op.Rect.Y, (int)op.Rect.Width, (int)op.Rect.Height);
+                    Scissor(damage != null ? Intersect(op.Rect, area) : op.Rect);
                     break;
                 case DrawOpKind.EndClip:
-                    Raylib.EndScissorMode();
+                    if (damage != null) Scissor(area);
+                    else Raylib.EndScissorMode();
                     break;
             }
         }
+        if (damage != null) Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(in Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    private static bool Overlaps(in Rectangle a, in Rectangle b) =>
+        a.X - DrawList.EdgeRoom < b.X + b.Width && b.X < a.X + a.Width + DrawList.EdgeRoom
+        && a.Y - DrawList.EdgeRoom < b.Y + b.Height && b.Y < a.Y + a.Height + DrawList.EdgeRoom;
+
+    private static Rectangle Intersect(in Rectangle a, in Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

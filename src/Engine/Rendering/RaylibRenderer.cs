@@ -107,19 +107,24 @@ public sealed partial class RaylibRenderer : IDisposable
         {
             _scissor.Reset();
         }
+        _pictures.EndFrame();
         // Both counts only grow, so their sum names the caches' state.
         _list.ResourceGeneration = _fonts.Generation + _pictures.Generation;
         return !_hasDrawn || !_list.SameAs(_drawn);
     }
 
-    /// <summary>Draws what <see cref="Record"/> recorded into the current target.</summary>
-    public void DrawRecorded()
+    /// <summary>
+    /// Draws what <see cref="Record"/> recorded into the current target. With <paramref name="overLast"/> the target
+    /// is taken to hold what was last drawn, and only the part that changes is drawn again.
+    /// </summary>
+    public void DrawRecorded(bool overLast = false)
     {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         try
         {
-            Replay(_list);
+            Rectangle? damage = overLast && _hasDrawn && _list.TryDamage(_drawn, out var area) ? area : null;
+            Replay(_list, damage);
         }
         finally
         {

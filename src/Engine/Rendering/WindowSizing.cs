@@ -13,8 +13,15 @@ public static class WindowSizing
     /// </summary>
     public const int MinWidth = 360, MinHeight = 600;
 
-    /// <summary>The player's screen for a window's drawable size: the size itself, but never below the minimum.</summary>
-    public static (int Width, int Height) Screen(int windowW, int windowH) => (Math.Max(windowW, MinWidth), Math.Max(windowH, MinHeight));
+    /// <summary>
+    /// The player's screen for a window's drawable size: the size itself, but never below the minimum, and never
+    /// more than <see cref="MaxScreenPixels"/> (<see cref="CapScreen"/>).
+    /// </summary>
+    public static (int Width, int Height) Screen(int windowW, int windowH)
+    {
+        var (w, h) = CapScreen(windowW, windowH);
+        return (Math.Max(w, MinWidth), Math.Max(h, MinHeight));
+    }
 
     /// <summary>A window <paramref name="preferredHeight"/> tall with the screen's aspect ratio.</summary>
     public static (int Width, int Height) Initial(int screenW, int screenH, int preferredHeight)
@@ -30,5 +37,16 @@ public static class WindowSizing
         int max = (int)(monitorHeight * MonitorShare);
         if (height <= max) return (width, height);
         return ((int)MathF.Round(width * (float)max / height), max);
+    }
+
+    /// <summary>The most pixels the screen texture holds: a 4K screen's. A bigger window shows the screen scaled up.</summary>
+    public const long MaxScreenPixels = 3840L * 2160;
+
+    /// <summary>The screen for a window drawing <paramref name="width"/>×<paramref name="height"/> pixels: that size, or shrunk (aspect kept) to <see cref="MaxScreenPixels"/>.</summary>
+    public static (int Width, int Height) CapScreen(int width, int height)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height <= MaxScreenPixels) return (width, height);
+        double s = Math.Sqrt((double)MaxScreenPixels / ((long)width * height));
+        return (Math.Max(1, (int)(width * s)), Math.Max(1, (int)(height * s)));
     }
 }

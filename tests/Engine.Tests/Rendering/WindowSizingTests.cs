@@ -36,4 +36,16 @@ public class WindowSizingTests
     {
         Assert.Equal((sw, sh), WindowSizing.Screen(w, h));
     }
+
+    [Theory]
+    [InlineData(489, 870, 489, 870)]          // a window as it opens: the screen is its size
+    [InlineData(3840, 2160, 3840, 2160)]      // 4K: still exact
+    [InlineData(8000, 8000, 2880, 2880)]      // far bigger: shrunk to 4K's pixels, shape kept
+    [InlineData(16000, 1000, 11520, 720)]     // a long strip is shrunk by its area, not its longest side
+    public void The_screen_texture_holds_at_most_a_4K_screen(int w, int h, int ew, int eh)
+    {
+        var (cw, ch) = WindowSizing.Screen(w, h);
+        Assert.Equal((ew, eh), (cw, ch));
+        Assert.True((long)cw * ch <= WindowSizing.MaxScreenPixels);
+    }
 }
