@@ -61,7 +61,12 @@ public sealed class BuildSettings
             problems.Add($"{file}: {section}.{key}: missing, or not a string");
             return "";
         }
-        var key = getenv(AdKeyVariable) is { Length: > 0 } k ? k : ReadKeyFile(keyFile ?? DefaultAdKeyFile) ?? Str("services", "adServiceKey");
+        // Where the key came from, so that a key of the wrong form is reported where it can be mended.
+        string keyFrom;
+        string key;
+        if (getenv(AdKeyVariable) is { Length: > 0 } k) (key, keyFrom) = (k, $"the environment variable {AdKeyVariable}");
+        else if (ReadKeyFile(keyFile ?? DefaultAdKeyFile) is { } fromFile) (key, keyFrom) = (fromFile, $"the key file {keyFile ?? DefaultAdKeyFile}");
+        else (key, keyFrom) = (Str("services", "adServiceKey"), "");
         var settings = new BuildSettings
         {
             ProductName = Str("app", "productName"),
@@ -72,7 +77,7 @@ public sealed class BuildSettings
             StoreHost = Str("services", "storeHost"),
             ModsFolder = Str("services", "modsFolder"),
         };
-        settings.Validate(file, problems);
+        settings.Validate(file, keyFrom, problems);
         return settings;
     }
 
@@ -83,14 +88,17 @@ public sealed class BuildSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    private void Validate(string file, List<string> problems)
+    /// <param name="keyFrom">Where the ad service key came from when not from <paramref name="file"/>; empty when from it.</param>
+    private void Validate(string file, string keyFrom, List<string> problems)
     {
         if (ProductName.Length == 0) problems.Add($"{file}: app.productName: must not be empty");
         if (!System.Text.RegularExpressions.Regex.IsMatch(PackageId, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$"))
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
         // The key is checked for its form only; its value never appears in a message.
         if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
-            problems.Add($"{file}: services.adServiceKey (or {AdKeyVariable}, or the key file): must be 86 letters, digits, '_' or '-'");
+            problems.Add(keyFrom.Length == 0
+                ? $"{file}: services.adServiceKey: must be 86 letters, digits, '_' or '-'"
+                : $"{file}: services.adServiceKey: the key from {keyFrom} must be 86 letters, digits, '_' or '-'");
         if (!Uri.TryCreate(TimeServiceUrl, UriKind.Absolute, out var t) || t.Scheme != "http" || t.AbsolutePath != "/")
             problems.Add($"{file}: services.timeServiceUrl: \"{TimeServiceUrl}\" must be a plain http:// address whose path is \"/\"");
         if (!Uri.TryCreate(ProbeUrl, UriKind.Absolute, out var p) || p.Scheme != "https" || p.AbsolutePath != "/")

@@ -10,7 +10,8 @@ public static class CommandLine
 
         Commands:
           (none)                 open the app's window
-          check                  validate every screen file and the build configuration
+          check                  validate the build configuration, every screen file, every picture and font they use,
+                         and the packaged files buttons install; exit 0 when clean
 
         Flags:
           --headless             run without a window, on a manual clock
@@ -75,6 +76,11 @@ public static class CommandLine
                     var c = Next();
                     if (string.IsNullOrEmpty(c)) return "--content needs a folder";
                     o.ContentRoot = Path.GetFullPath(c);
+                    // Checked here so that a mistyped folder is one line, not every file of the content reported missing.
+                    if (!Directory.Exists(o.ContentRoot))
+                        return File.Exists(o.ContentRoot)
+                            ? $"--content: {o.ContentRoot} is a file, not a content folder"
+                            : $"--content: the content folder {o.ContentRoot} does not exist";
                     break;
                 default:
                     return $"unknown flag \"{a}\" (see --help)";

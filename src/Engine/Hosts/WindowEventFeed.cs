@@ -7,13 +7,15 @@ namespace Engine.Hosts;
 /// What the window reported since the last frame, turned into the player's input in the order it happened:
 /// every press and release of the left button (so a click whose press and release fall between two frames is
 /// still a tap), and every key that went down (so a key stroke shorter than a frame still counts). A modifier
-/// counts as held for a key when it is down now or went down before that key in the same frame, since a quick
-/// chord is often released before the frame that reads it.
+/// counts as held for a key when it is down now, went down before that key in the same frame, or was down when
+/// the last frame read it, since a quick chord is often released before the frame that reads it, and its
+/// modifier may have been read a frame before its key.
 /// </summary>
 public sealed class WindowEventFeed
 {
     private readonly List<bool> _buttons = new(8);
     private readonly List<KeyboardKey> _keys = new(8);
+    private bool _shiftWasHeld, _ctrlWasHeld;
 
     /// <summary>A left-button press (true) or release (false), in the order it happened.</summary>
     public void Button(bool down) => _buttons.Add(down);
@@ -29,7 +31,9 @@ public sealed class WindowEventFeed
             if (_buttons[i]) input.PointerDown(x, y);
             else input.PointerUp(x, y);
         }
-        bool shift = shiftHeld, ctrl = ctrlHeld;
+        bool shift = shiftHeld || _shiftWasHeld, ctrl = ctrlHeld || _ctrlWasHeld;
+        _shiftWasHeld = shiftHeld;
+        _ctrlWasHeld = ctrlHeld;
         for (int i = 0; i < _keys.Count; i++)
         {
             var k = _keys[i];

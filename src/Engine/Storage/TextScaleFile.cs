@@ -47,7 +47,12 @@ public sealed class TextScaleFile
                 return v;
             problem = $"it holds no text scale from {TextScale.Min} to {TextScale.Max} in steps of {TextScale.Step}";
         }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            // The parser's own message is for programmers ("LineNumber: 0 | BytePositionInLine: 0.").
+            problem = $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
         }

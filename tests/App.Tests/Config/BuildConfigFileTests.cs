@@ -87,6 +87,15 @@ public sealed class BuildConfigFileTests : IDisposable
         BuildSettings.Load(ShippedFile, problems, _ => null, keyFile);
         var line = Assert.Single(problems);
         Assert.Contains("services.adServiceKey", line);
+        Assert.Contains(keyFile, line);
+        Assert.DoesNotContain("short-secret", line);
+
+        // A bad key in the environment is reported as the environment's, though a key file is there too.
+        problems.Clear();
+        BuildSettings.Load(ShippedFile, problems, v => v == BuildSettings.AdKeyVariable ? "short-secret" : null, keyFile);
+        line = Assert.Single(problems);
+        Assert.Contains(BuildSettings.AdKeyVariable, line);
+        Assert.DoesNotContain(keyFile, line);
         Assert.DoesNotContain("short-secret", line);
     }
 }

@@ -63,6 +63,31 @@ public sealed class WindowEventFeedTests : IDisposable
         Assert.Equal(expected, string.Join(" ", input.KeyStrokes));
     }
 
+    [Theory]
+    [InlineData(KeyboardKey.LeftControl, KeyboardKey.Minus, false, true, "Ctrl+Minus")]
+    [InlineData(KeyboardKey.RightControl, KeyboardKey.Zero, false, true, "Ctrl+0")]
+    [InlineData(KeyboardKey.LeftShift, KeyboardKey.Tab, true, false, "Shift+Tab")]
+    public void A_chord_whose_modifier_one_frame_read_and_whose_key_the_next_is_still_the_chord(
+        KeyboardKey modifier, KeyboardKey key, bool shift, bool ctrl, string expected)
+    {
+        var feed = new WindowEventFeed();
+        feed.KeyDown(modifier);
+        feed.Feed(new InputState(), 0, 0, shift, ctrl);
+
+        // By the next read the key went down and up and the modifier was let go.
+        var next = new InputState();
+        feed.KeyDown(key);
+        feed.Feed(next, 0, 0, false, false);
+        Assert.Equal(expected, string.Join(" ", next.KeyStrokes));
+
+        // A frame later the modifier counts no more.
+        var later = new InputState();
+        feed.KeyDown(key);
+        feed.Feed(later, 0, 0, false, false);
+        var plain = Assert.Single(later.KeyStrokes);
+        Assert.Equal(0, (int)plain.Mods);
+    }
+
     [Fact]
     public void Escape_is_the_back_key()
     {

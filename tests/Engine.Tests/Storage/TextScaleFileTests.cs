@@ -63,6 +63,7 @@ public class TextScaleFileTests
         var line = Assert.Single(log.Lines);
         Assert.StartsWith($"text scale: cannot use {file.File}: ", line);
         Assert.EndsWith("; using 1", line);
+        Assert.DoesNotContain("LineNumber", line);
         // The next change replaces the bad file.
         scale.StepUp();
         Assert.Equal(1.25f, new TextScaleFile(folder.Path, new MemoryLog()).Load().Value);
