@@ -31,7 +31,6 @@ public sealed class PreparedPixels : IDisposable
     public static PreparedPixels Start(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
         new(Task.Run(() => Make(pictures, fonts, codepoints)));
 
-
     private static Made Make(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints)
     {
         var made = new Made();
@@ -56,7 +55,14 @@ public sealed class PreparedPixels : IDisposable
         return problem(bytes) == null;
     }
 
-    private Made Results => _made ??= _work.GetAwaiter().GetResult();
+    private Made Results => _made ??= Finished();
+
+    private Made Finished()
+    {
+        // Preparing is only a head start: whatever went wrong on the worker, the caches load the files themselves.
+        try { return _work.GetAwaiter().GetResult(); }
+        catch (Exception) { return new Made(); }
+    }
 
     /// <summary>The decoded picture at <paramref name="path"/>, once; the caller owns it from then on.</summary>
     public bool TryTakePicture(string path, out Image image)
