@@ -85,14 +85,21 @@ public static class AppProgram
         // what the first frame runs happen on workers while the main thread opens the window, which mostly
         // waits on the display; the app itself starts on the main thread once the checks are done.
         var checking = o.Headless ? Task.FromResult(Check(o.ContentRoot)) : Task.Run(() => Check(o.ContentRoot));
+        // The first frame's pictures and font atlases are decoded on another worker meanwhile: pixels, no app state.
+        var prepared = o.Headless ? null : WindowLauncher.Prepare(o);
         if (!o.Headless)
         {
             WindowLauncher.WarmUp();
-            if (!WindowLauncher.OpenEarly(o)) return Engine.Hosts.WindowHost.NoDisplayExitCode;
+            if (!WindowLauncher.OpenEarly(o))
+            {
+                prepared?.Dispose();
+                return Engine.Hosts.WindowHost.NoDisplayExitCode;
+            }
         }
         var (problems, settings) = checking.GetAwaiter().GetResult();
         if (problems.Count > 0)
         {
+            prepared?.Dispose();
             WindowLauncher.CloseEarly();
             foreach (var p in problems) Console.Error.WriteLine(p);
             Console.Error.WriteLine($"the app cannot start: {problems.Count} problem(s) in its configuration or screens");
@@ -113,11 +120,11 @@ public static class AppProgram
             Log = log,
             MainThread = queue,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
-            TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log),
+            TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
         player.Boot(AppBoot.FirstScreenOf(player));
-        if (!o.Headless) return WindowLauncher.Run(player, o);
+        if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");

@@ -11,8 +11,26 @@ namespace App.Platform;
 public static class WindowLauncher
 {
     /// <summary>The text measurer for a windowed run: real fonts from the content, loaded once the window exists.</summary>
-    public static ITextMeasurer CreateMeasurer(LaunchOptions o, ILog log) =>
-        new RaylibTextMeasurer(new FontCache(Path.Combine(o.ContentRoot, "fonts"), log));
+    public static ITextMeasurer CreateMeasurer(LaunchOptions o, ILog log, PreparedPixels? prepared) =>
+        new RaylibTextMeasurer(new FontCache(Path.Combine(o.ContentRoot, "fonts"), log, prepared));
+
+    /// <summary>
+    /// What the loading screen's first frame draws: its pictures, and the atlas its text at 17 to 32 pixels is
+    /// drawn from, of its two faces. Prepared on a worker while the window opens; a name the screen no longer
+    /// uses costs only that worker's time.
+    /// </summary>
+    public static readonly string[] FirstFramePictures = ["ui/logo.png", "ui/spinner.png"];
+    public static readonly (string File, int Size)[] FirstFrameFonts = [("DejaVuSans-Bold.ttf", 32), ("DejaVuSans.ttf", 32)];
+
+    /// <summary>Starts decoding <see cref="FirstFramePictures"/> and rasterising <see cref="FirstFrameFonts"/> on a worker.</summary>
+    public static PreparedPixels Prepare(LaunchOptions o)
+    {
+        var content = new Engine.Scenes.ContentPaths(o.ContentRoot);
+        return PreparedPixels.Start(
+            FirstFramePictures.Select(p => Path.Combine(content.Pictures, p)).ToArray(),
+            FirstFrameFonts.Select(f => (Path.Combine(content.Fonts, f.File), f.Size)).ToArray(),
+            new GlyphSet().ToArray());
+    }
 
     /// <summary>Compiles the app's start-up code and the engine on a worker, so the first frame does not wait for the JIT.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The warm-up runs only under the JIT, where nothing is trimmed; a native build returns first.")]
@@ -36,9 +54,9 @@ public static class WindowLauncher
     /// <summary>Closes a window opened early when the app cannot start after all.</summary>
     public static void CloseEarly() => NativeWindow.Close();
 
-    public static int Run(Player player, LaunchOptions o)
+    public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared)
     {
-        using var host = new WindowHost(player, new WindowHostOptions { Device = o.Device });
+        using var host = new WindowHost(player, new WindowHostOptions { Device = o.Device, Prepared = prepared });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
         int code = host.Run(o.QuitAfterFrames);

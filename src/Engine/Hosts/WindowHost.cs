@@ -54,8 +54,8 @@ public sealed partial class WindowHost : IHost, IDisposable
         _virtual = _options.VirtualClock;
         _clock = _virtual ?? (IClock)new StopwatchClock();
         // The player's measurer, when it measures with real fonts, shares its fonts with drawing.
-        _fonts = player.Layout.Measurer is RaylibTextMeasurer { Fonts: FontCache shared } ? shared : new FontCache(player.Content.Fonts, player.Log);
-        _renderer = new RaylibRenderer(player, _fonts);
+        _fonts = player.Layout.Measurer is RaylibTextMeasurer { Fonts: FontCache shared } ? shared : new FontCache(player.Content.Fonts, player.Log, _options.Prepared);
+        _renderer = new RaylibRenderer(player, _fonts, _options.Prepared);
         _render = Render;
         _followFocus = _options.FollowWindowFocus ?? _virtual == null;
         if (_options.Device != null) player.Device.ApplyProfile(_options.Device);
@@ -193,7 +193,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         // Showing the texture again when nothing changed is the other half of that cost.
         if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
         Raylib.BeginDrawing();
-        if (!TryBlitTarget()) DrawTargetScaled();
+        // The first present draws the texture as a quad, with the shader the frame has just compiled: the
+        // software driver compiles its blit path on first use (40-60 ms), which the second present pays instead.
+        if (FramesPresented == 0 || !TryBlitTarget()) DrawTargetScaled();
         Present();
     }
 
@@ -254,7 +256,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.SwapScreenBuffer();
         LastPresentTimestamp = Stopwatch.GetTimestamp();
         FramesPresented++;
-        if (FramesPresented == 1) FirstFramePresented?.Invoke();
+        if (FramesPresented != 1) return;
+        _options.Prepared?.Dispose();
+        FirstFramePresented?.Invoke();
     }
 
     /// <summary>
@@ -282,6 +286,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
+        _options.Prepared?.Dispose();
         UnloadTarget();
         NativeWindow.Close();
         _open = false;

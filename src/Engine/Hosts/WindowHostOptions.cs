@@ -27,6 +27,12 @@ public sealed class WindowHostOptions
     /// <summary>Window height, in the desktop's pixels, before it is shrunk to fit the monitor.</summary>
     public int PreferredHeight { get; init; } = 960;
 
+    /// <summary>
+    /// The first screen's pictures and font atlases, prepared on a worker while the window opened; the caches
+    /// take them in place of decoding, and the host frees the rest once the first frame is presented.
+    /// </summary>
+    public Rendering.PreparedPixels? Prepared { get; init; }
+
     /// <summary>Window title; the product name when empty.</summary>
     public string Title { get; init; } = "";
 }

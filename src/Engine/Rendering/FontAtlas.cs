@@ -25,9 +25,19 @@ internal static class FontAtlas
     }
 
     /// <summary>The face in <paramref name="data"/> (a TrueType file, already checked) at <paramref name="size"/> pixels with <paramref name="codepoints"/>; false when it cannot be read.</summary>
-    public static unsafe bool TryLoad(byte[] data, int size, int[] codepoints, out Font font)
+    public static bool TryLoad(byte[] data, int size, int[] codepoints, out Font font)
     {
         font = default;
+        return TryRasterise(data, size, codepoints, out var pixels) && TryUpload(pixels, out font);
+    }
+
+    /// <summary>
+    /// The CPU half: the glyphs rasterised and packed into a cropped, mipmapped atlas image. Needs no GL
+    /// context, so it may run on a worker; the pixels are the caller's until <see cref="TryUpload"/> or <see cref="FontPixels.Free"/>.
+    /// </summary>
+    public static unsafe bool TryRasterise(byte[] data, int size, int[] codepoints, out FontPixels pixels)
+    {
+        pixels = default;
         GlyphInfo* glyphs;
         fixed (byte* d = data)
         fixed (int* cps = codepoints)
@@ -56,16 +66,40 @@ internal static class FontAtlas
         int height = Math.Min(atlas.Height, (int)MathF.Ceiling(used) + Padding);
         if (height < atlas.Height) Raylib.ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
         Raylib.ImageMipmaps(ref atlas);
-        var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        pixels = new FontPixels(size, (int[])codepoints.Clone(), atlas, (IntPtr)glyphs, (IntPtr)recs);
+        return true;
+    }
+
+    /// <summary>The GL half, on the main thread with the window open: the atlas becomes the font's texture; the pixels are used up either way.</summary>
+    public static unsafe bool TryUpload(FontPixels pixels, out Font font)
+    {
+        font = default;
+        var glyphs = (GlyphInfo*)pixels.Glyphs;
+        var recs = (Rectangle*)pixels.Recs;
+        var texture = Raylib.LoadTextureFromImage(pixels.Atlas);
+        Raylib.UnloadImage(pixels.Atlas);
         if (!Raylib.IsTextureValid(texture))
         {
-            Raylib.UnloadFontData(glyphs, count);
+            Raylib.UnloadFontData(glyphs, pixels.Count);
             Raylib.MemFree(recs);
             return false;
         }
         Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        font = new Font { BaseSize = size, GlyphCount = count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        font = new Font { BaseSize = pixels.Size, GlyphCount = pixels.Count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs };
         return true;
+    }
+}
+
+/// <summary>A font atlas rasterised but not yet uploaded (<see cref="FontAtlas.TryRasterise"/>): the image, the glyphs and their rectangles, in native memory.</summary>
+internal readonly record struct FontPixels(int Size, int[] Codepoints, Image Atlas, IntPtr Glyphs, IntPtr Recs)
+{
+    public int Count => Codepoints.Length;
+
+    /// <summary>Frees pixels that will never be uploaded.</summary>
+    public unsafe void Free()
+    {
+        Raylib.UnloadImage(Atlas);
+        Raylib.UnloadFontData((GlyphInfo*)Glyphs, Count);
+        Raylib.MemFree((void*)Recs);
     }
 }

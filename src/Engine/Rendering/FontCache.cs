@@ -33,10 +33,14 @@ public sealed class FontCache : IFontSource, IDisposable
         public long LastUsed;
     }
 
-    public FontCache(string fontsFolder, ILog? log = null)
+    private readonly PreparedPixels? _prepared;
+
+    /// <param name="prepared">Atlases rasterised ahead on a worker, taken in place of rasterising them here.</param>
+    public FontCache(string fontsFolder, ILog? log = null, PreparedPixels? prepared = null)
     {
         _folder = fontsFolder;
         _log = log;
+        _prepared = prepared;
     }
 
     public GlyphSet Glyphs { get; } = new();
@@ -104,6 +108,12 @@ public sealed class FontCache : IFontSource, IDisposable
         if (path != null)
         {
             var glyphs = Glyphs.ToArray();
+            if (_prepared != null && _prepared.TryTakeFont(path, size, glyphs, out var pixels) && FontAtlas.TryUpload(pixels, out var ready))
+            {
+                e.Font = ready;
+                e.Owned = true;
+                return;
+            }
             // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
             if (CheckedContentLoad.TryLoadFont(path, size, glyphs, out var f, out string? problem)
                 && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)

@@ -29,10 +29,14 @@ public sealed class PictureCache : IDisposable
         public long LastUsed;
     }
 
-    public PictureCache(string picturesFolder, ILog log)
+    private readonly PreparedPixels? _prepared;
+
+    /// <param name="prepared">Pictures decoded ahead on a worker, taken in place of decoding them here.</param>
+    public PictureCache(string picturesFolder, ILog log, PreparedPixels? prepared = null)
     {
         _folder = picturesFolder;
         _log = log;
+        _prepared = prepared;
     }
 
     /// <summary>Bumped whenever a texture is made or released, so drawing recorded before can tell.</summary>
@@ -75,7 +79,9 @@ public sealed class PictureCache : IDisposable
             return null;
         }
         // Checked first, from the bytes that are then decoded: the file may have changed since the start-up check.
-        if (!CheckedContentLoad.TryLoadPicture(path, out var image, out string? problem))
+        Image image = default;
+        string? problem = null;
+        if (_prepared?.TryTakePicture(path, out image) != true && !CheckedContentLoad.TryLoadPicture(path, out image, out problem))
         {
             if (coarser == null) _log.Line($"picture {fileName} could not be read: {problem}; drawing a placeholder");
             return null;

@@ -41,14 +41,14 @@ public sealed partial class RaylibRenderer : IDisposable
     private int _targetH;
     private float _scale;
 
-    public RaylibRenderer(Player player, FontCache fonts)
+    public RaylibRenderer(Player player, FontCache fonts, PreparedPixels? prepared = null)
     {
         _player = player;
         _layout = player.Layout;
         _log = player.Log;
         _fonts = fonts;
         _lines = new TextLineCache(new RaylibTextMeasurer(fonts));
-        _pictures = new PictureCache(player.Content.Pictures, player.Log);
+        _pictures = new PictureCache(player.Content.Pictures, player.Log, prepared);
     }
 
     /// <summary>Drops a changed picture file (relative to the pictures folder; every picture for null) from the cache.</summary>

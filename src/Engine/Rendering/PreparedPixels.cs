@@ -1,0 +1,95 @@
+using Engine.ContentFiles;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// The first screen's pictures decoded and font atlases rasterised on a worker while the main thread opens
+/// the window: pixel work that needs no GL context. The caches take each one once, on the main thread, and
+/// only upload it; what they never ask for is freed with <see cref="Dispose"/>. The worker touches nothing
+/// but the files it reads and the images it makes; its results are read only after it has finished.
+/// </summary>
+public sealed class PreparedPixels : IDisposable
+{
+    private readonly Task<Made> _work;
+    private Made? _made;
+    private bool _disposed;
+
+    private sealed class Made
+    {
+        public readonly Dictionary<string, Image> Pictures = new();
+        public readonly Dictionary<(string Path, int Size), FontPixels> Fonts = new();
+    }
+
+    private PreparedPixels(Task<Made> work) => _work = work;
+
+    /// <summary>
+    /// Starts preparing <paramref name="pictures"/> (full paths) and <paramref name="fonts"/> (full paths at an
+    /// atlas size, with <paramref name="codepoints"/>). A file that is missing or fails its check is left out:
+    /// the cache then loads it as usual and says what is wrong.
+    /// </summary>
+    public static PreparedPixels Start(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
+        new(Task.Run(() => Make(pictures, fonts, codepoints)));
+
+    private static Made Make(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints)
+    {
+        var made = new Made();
+        foreach (string path in pictures)
+        {
+            if (made.Pictures.ContainsKey(path) || !ReadChecked(path, b => PngFileCheck.Problem(b, decode: false), out var bytes)) continue;
+            var image = Raylib.LoadImageFromMemory(".png", bytes);
+            if (Raylib.IsImageValid(image)) made.Pictures[path] = image;
+        }
+        foreach (var (path, size) in fonts)
+        {
+            if (made.Fonts.ContainsKey((path, size)) || !ReadChecked(path, b => TrueTypeFileCheck.Problem(b), out var bytes)) continue;
+            if (FontAtlas.TryRasterise(bytes, size, codepoints, out var px)) made.Fonts[(path, size)] = px;
+        }
+        return made;
+    }
+
+    private static bool ReadChecked(string path, Func<byte[], string?> problem, out byte[] bytes)
+    {
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = []; return false; }
+        return problem(bytes) == null;
+    }
+
+    private Made Results => _made ??= Finished();
+
+    private Made Finished()
+    {
+        // Preparing is only a head start: whatever went wrong on the worker, the caches load the files themselves.
+        try { return _work.GetAwaiter().GetResult(); }
+        catch (Exception) { return new Made(); }
+    }
+
+    /// <summary>The decoded picture at <paramref name="path"/>, once; the caller owns it from then on.</summary>
+    public bool TryTakePicture(string path, out Image image)
+    {
+        image = default;
+        return !_disposed && Results.Pictures.Remove(path, out image);
+    }
+
+    /// <summary>The font's rasterised atlas, once, if it was made with exactly <paramref name="codepoints"/>; the caller owns it from then on.</summary>
+    internal bool TryTakeFont(string path, int size, int[] codepoints, out FontPixels pixels)
+    {
+        pixels = default;
+        if (_disposed || !Results.Fonts.TryGetValue((path, size), out pixels)) return false;
+        if (pixels.Count != codepoints.Length || !pixels.Codepoints.AsSpan().SequenceEqual(codepoints)) return false;
+        Results.Fonts.Remove((path, size));
+        return true;
+    }
+
+    /// <summary>Frees what was never taken (waiting for the worker if it is still busy).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        var made = Results;
+        foreach (var image in made.Pictures.Values) Raylib.UnloadImage(image);
+        foreach (var px in made.Fonts.Values) px.Free();
+        made.Pictures.Clear();
+        made.Fonts.Clear();
+    }
+}
