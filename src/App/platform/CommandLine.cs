@@ -10,8 +10,8 @@ public static class CommandLine
 
         Commands:
           (none)                 open the app's window
-          check                  validate the build configuration, every screen file, every picture and font they use,
-                         and the packaged files buttons install; exit 0 when clean
+          check                  validate the build configuration, every screen file, every picture and font
+                                 they use, and the packaged files buttons install; exit 0 when clean
 
         Flags:
           --headless             run without a window, on a manual clock
