@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Device;
 using Engine.Hosts;
@@ -129,6 +130,8 @@ public static class AppProgram
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
         var host = new HeadlessHost(player, new ManualClock());
-        return host.Run(o.QuitAfterFrames);
+        if (o.QuitAfterFrames != null) return host.Run(o.QuitAfterFrames);
+        return host.RunInRealTime(Stopwatch.GetTimestamp, Stopwatch.Frequency,
+            ticks => Thread.Sleep(TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));
     }
 }

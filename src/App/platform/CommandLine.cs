@@ -14,7 +14,8 @@ public static class CommandLine
                                  they use, and the packaged files buttons install; exit 0 when clean
 
         Flags:
-          --headless             run without a window, on a manual clock
+          --headless             run without a window, on a manual clock (held to real time unless
+                                 --quit-after-frames is given)
           --quit-after-frames N  quit after N frames
           --screenshot PATH      write a PNG of the last frame before quitting
           --platform P           android (default) or editor (the development environment: no Android bridge)

@@ -46,4 +46,23 @@ public sealed class HeadlessHost : IHost
         while (!Player.Application.HasQuit && (maxFrames == null || n < maxFrames)) { RunFrame(); n++; }
         return Player.Application.ExitCode;
     }
+
+    /// <summary>
+    /// Runs until the app quits with each frame held to its place in real time, so the virtual clock keeps
+    /// pace with the wall clock. A run with no end would otherwise spin a core and race through every wait
+    /// (a 13-second route, an HTTP timeout) in a moment while the server's answers arrive in real time.
+    /// </summary>
+    /// <param name="timestamp">The wall clock, in <paramref name="ticksPerSecond"/>.</param>
+    /// <param name="wait">Blocks for that many ticks.</param>
+    public int RunInRealTime(Func<long> timestamp, long ticksPerSecond, Action<long> wait)
+    {
+        var pacer = FramePacer.At(Clock.FramesPerSecond, ticksPerSecond);
+        while (!Player.Application.HasQuit)
+        {
+            RunFrame();
+            pacer = pacer.AfterFrame(timestamp(), out long ticks);
+            if (ticks > 0) wait(ticks);
+        }
+        return Player.Application.ExitCode;
+    }
 }
