@@ -12,58 +12,58 @@ public static class ExpectSteps
         switch (what)
         {
             case "scene":
-            {
-                a.Arity(2, "expect scene NAME");
-                string name = a.Text(1);
-                return Live((s, app) => StepOutcome.Check(app.Player.Scenes.ActiveSceneName == name,
-                    ScenarioValueFormat.Quote(name), ScenarioValueFormat.Quote(app.Player.Scenes.ActiveSceneName)));
-            }
+                {
+                    a.Arity(2, "expect scene NAME");
+                    string name = a.Text(1);
+                    return Live((s, app) => StepOutcome.Check(app.Player.Scenes.ActiveSceneName == name,
+                        ScenarioValueFormat.Quote(name), ScenarioValueFormat.Quote(app.Player.Scenes.ActiveSceneName)));
+                }
             case "scene-has":
-            {
-                a.Arity(2, "expect scene-has TYPE");
-                string type = a.Text(1);
-                return Live((s, app) => StepOutcome.Check(LiveComponents.OnActiveScreen(app.Player, type),
-                    $"a {type} on the active screen", $"none on \"{app.Player.Scenes.ActiveSceneName}\""));
-            }
+                {
+                    a.Arity(2, "expect scene-has TYPE");
+                    string type = a.Text(1);
+                    return Live((s, app) => StepOutcome.Check(LiveComponents.OnActiveScreen(app.Player, type),
+                        $"a {type} on the active screen", $"none on \"{app.Player.Scenes.ActiveSceneName}\""));
+                }
             case "log":
             case "no-log":
-            {
-                a.Arity(2, $"expect {what} TEXT");
-                string line = a.Text(1);
-                bool wanted = what == "log";
-                return Live((s, app) =>
                 {
-                    bool found = app.Log.Lines.Contains(line);
-                    if (found == wanted) return StepOutcome.Pass;
-                    return wanted
-                        ? StepOutcome.Fail($"the log line {ScenarioValueFormat.Quote(line)}", DescribeLog(app.Log.Lines))
-                        : StepOutcome.Fail($"no log line {ScenarioValueFormat.Quote(line)}", "that line was written");
-                });
-            }
+                    a.Arity(2, $"expect {what} TEXT");
+                    string line = a.Text(1);
+                    bool wanted = what == "log";
+                    return Live((s, app) =>
+                    {
+                        bool found = app.Log.Lines.Contains(line);
+                        if (found == wanted) return StepOutcome.Pass;
+                        return wanted
+                            ? StepOutcome.Fail($"the log line {ScenarioValueFormat.Quote(line)}", DescribeLog(app.Log.Lines))
+                            : StepOutcome.Fail($"no log line {ScenarioValueFormat.Quote(line)}", "that line was written");
+                    });
+                }
             case "focus": return FocusExpectation(a);
             case "text-scale":
-            {
-                a.Arity(2, "expect text-scale N");
-                double want = a.Number(1, "the text scale");
-                return Live((s, app) =>
                 {
-                    float actual = app.Player.TextScale.Value;
-                    return StepOutcome.Check(Math.Abs(actual - want) < 1e-6, ScenarioValueFormat.Format(want), ScenarioValueFormat.Format((double)actual));
-                });
-            }
+                    a.Arity(2, "expect text-scale N");
+                    double want = a.Number(1, "the text scale");
+                    return Live((s, app) =>
+                    {
+                        float actual = app.Player.TextScale.Value;
+                        return StepOutcome.Check(Math.Abs(actual - want) < 1e-6, ScenarioValueFormat.Format(want), ScenarioValueFormat.Format((double)actual));
+                    });
+                }
             case "file": return FileExpectation(a);
             case "prefs": return PrefsExpectation(a);
             case "quit":
-            {
-                a.Arity(2, "expect quit CODE");
-                int code = a.Int32(1, "the exit code");
-                return Live((s, app) =>
                 {
-                    var ctl = app.Player.Application;
-                    return StepOutcome.Check(ctl.HasQuit && ctl.ExitCode == code, $"quit with code {code}",
-                        ctl.HasQuit ? $"quit with code {ctl.ExitCode}" : "the app still running");
-                });
-            }
+                    a.Arity(2, "expect quit CODE");
+                    int code = a.Int32(1, "the exit code");
+                    return Live((s, app) =>
+                    {
+                        var ctl = app.Player.Application;
+                        return StepOutcome.Check(ctl.HasQuit && ctl.ExitCode == code, $"quit with code {code}",
+                            ctl.HasQuit ? $"quit with code {ctl.ExitCode}" : "the app still running");
+                    });
+                }
             case "intents" or "intent" or "share-sheet" or "opened" or "opened-count" or "ads" or "plugin" or "toast":
                 return PlatformExpectations.Build(a, what);
         }
@@ -152,26 +152,26 @@ public static class ExpectSteps
         switch (a.Choice(1, "int", "string", "absent"))
         {
             case "absent":
-            {
-                a.Arity(3, "expect prefs absent KEY");
-                string key = a.Text(2);
-                return Live((s, app) => StepOutcome.Check(!app.Prefs.HasKey(key), "absent", PreferenceProbe.Describe(app.Prefs, key)));
-            }
+                {
+                    a.Arity(3, "expect prefs absent KEY");
+                    string key = a.Text(2);
+                    return Live((s, app) => StepOutcome.Check(!app.Prefs.HasKey(key), "absent", PreferenceProbe.Describe(app.Prefs, key)));
+                }
             case "int":
-            {
-                a.Arity(4, "expect prefs int KEY N");
-                string key = a.Text(2);
-                int n = a.Int32(3, "the preference's value");
-                return Live((s, app) => StepOutcome.Check(PreferenceProbe.Int(app.Prefs, key) == n, $"int {n}", PreferenceProbe.Describe(app.Prefs, key)));
-            }
+                {
+                    a.Arity(4, "expect prefs int KEY N");
+                    string key = a.Text(2);
+                    int n = a.Int32(3, "the preference's value");
+                    return Live((s, app) => StepOutcome.Check(PreferenceProbe.Int(app.Prefs, key) == n, $"int {n}", PreferenceProbe.Describe(app.Prefs, key)));
+                }
             default:
-            {
-                a.Arity(4, "expect prefs string KEY TEXT");
-                string key = a.Text(2);
-                string text = a.Text(3);
-                return Live((s, app) => StepOutcome.Check(PreferenceProbe.String(app.Prefs, key) == text,
-                    $"string {ScenarioValueFormat.Quote(text)}", PreferenceProbe.Describe(app.Prefs, key)));
-            }
+                {
+                    a.Arity(4, "expect prefs string KEY TEXT");
+                    string key = a.Text(2);
+                    string text = a.Text(3);
+                    return Live((s, app) => StepOutcome.Check(PreferenceProbe.String(app.Prefs, key) == text,
+                        $"string {ScenarioValueFormat.Quote(text)}", PreferenceProbe.Describe(app.Prefs, key)));
+                }
         }
     }
 }

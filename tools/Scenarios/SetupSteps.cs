@@ -49,7 +49,7 @@ public static partial class SetupSteps
         string value = a.Text(1);
         return which == "product-name"
             ? s => { s.World.ProductName = value; return StepOutcome.Pass; }
-            : s => { s.World.PackageId = value; return StepOutcome.Pass; };
+        : s => { s.World.PackageId = value; return StepOutcome.Pass; };
     }
 
     private static Func<ScenarioSession, StepOutcome> Prefs(StepArgs a)

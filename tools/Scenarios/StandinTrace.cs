@@ -13,10 +13,10 @@ public static class StandinTrace
         switch (e.Kind)
         {
             case StandinEventKind.ActivityStarted:
-            {
-                var started = intents?.Started;
-                return started == null || started.Count == 0 ? (null, Array.Empty<(string, object?)>()) : ("intent", Intent(started[^1]));
-            }
+                {
+                    var started = intents?.Started;
+                    return started == null || started.Count == 0 ? (null, Array.Empty<(string, object?)>()) : ("intent", Intent(started[^1]));
+                }
             case StandinEventKind.ActivityNotFound:
                 return ("intent", new (string, object?)[] { ("action", e.Name), ("outcome", "no activity found"), ("intent", e.Detail) });
             case StandinEventKind.UriOpened:

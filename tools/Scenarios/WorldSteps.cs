@@ -103,33 +103,33 @@ public static class WorldSteps
         switch (a.Choice(1, "fill", "fail", "never", "display-fail"))
         {
             case "fill":
-            {
-                double after = AfterClause(a, 2, DefaultAdSeconds);
-                return s => Set(s, adKind, b =>
                 {
-                    b.NeverFill = false;
-                    b.FailCount = 0;
-                    b.FillDelay = after;
-                });
-            }
-            case "fail":
-            {
-                int? count = null;
-                int at = 2;
-                if (a.Count > 2 && a.Text(2) != "after")
-                {
-                    count = a.Int32(2, "the number of failing loads", 1);
-                    at = 3;
+                    double after = AfterClause(a, 2, DefaultAdSeconds);
+                    return s => Set(s, adKind, b =>
+                    {
+                        b.NeverFill = false;
+                        b.FailCount = 0;
+                        b.FillDelay = after;
+                    });
                 }
-                double after = AfterClause(a, at, DefaultAdSeconds);
-                return s => Set(s, adKind, b =>
+            case "fail":
                 {
-                    b.NeverFill = false;
-                    b.FailCount = count ?? int.MaxValue;
-                    b.FailDelay = after;
-                    b.FillDelay = DefaultAdSeconds;
-                });
-            }
+                    int? count = null;
+                    int at = 2;
+                    if (a.Count > 2 && a.Text(2) != "after")
+                    {
+                        count = a.Int32(2, "the number of failing loads", 1);
+                        at = 3;
+                    }
+                    double after = AfterClause(a, at, DefaultAdSeconds);
+                    return s => Set(s, adKind, b =>
+                    {
+                        b.NeverFill = false;
+                        b.FailCount = count ?? int.MaxValue;
+                        b.FailDelay = after;
+                        b.FillDelay = DefaultAdSeconds;
+                    });
+                }
             case "never":
                 a.Arity(2, $"ads {kind} never");
                 return s => Set(s, adKind, b => b.NeverFill = true);

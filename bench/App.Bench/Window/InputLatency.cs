@@ -42,7 +42,8 @@ public static class InputLatency
                 Volatile.Write(ref pending, 1);
                 done.Wait();
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         Aim(w);
         sender.Start();
         int seen = 0, framesAfter = 0, worstFrames = 0, byFirst = 0;

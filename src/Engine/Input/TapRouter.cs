@@ -49,16 +49,16 @@ public sealed class TapRouter
             switch (e.Kind)
             {
                 case PointerEventKind.Down:
-                {
-                    var hit = HitTest(e.X, e.Y, scenes, overlays);
-                    var b = hit == null ? null : ButtonOf(hit);
-                    _pressed = b is { interactable: true } ? b : null;
-                    if (_pressed != null) _pressed.IsPressed = true;
-                    _dragView = hit == null ? null : ScrollOf(hit);
-                    _downY = _lastY = e.Y;
-                    _dragging = false;
-                    break;
-                }
+                    {
+                        var hit = HitTest(e.X, e.Y, scenes, overlays);
+                        var b = hit == null ? null : ButtonOf(hit);
+                        _pressed = b is { interactable: true } ? b : null;
+                        if (_pressed != null) _pressed.IsPressed = true;
+                        _dragView = hit == null ? null : ScrollOf(hit);
+                        _downY = _lastY = e.Y;
+                        _dragging = false;
+                        break;
+                    }
                 case PointerEventKind.Move:
                     if (_dragView != null)
                     {
@@ -72,16 +72,16 @@ public sealed class TapRouter
                     _lastY = e.Y;
                     break;
                 case PointerEventKind.Up:
-                {
-                    var pressed = _pressed;
-                    Release();
-                    _dragView = null;
-                    if (pressed == null || _dragging) break;
-                    var hit = HitTest(e.X, e.Y, scenes, overlays);
-                    var b = hit == null ? null : ButtonOf(hit);
-                    if (ReferenceEquals(b, pressed) && b.interactable && b.GameObject.ActiveInHierarchy) Click(b);
-                    break;
-                }
+                    {
+                        var pressed = _pressed;
+                        Release();
+                        _dragView = null;
+                        if (pressed == null || _dragging) break;
+                        var hit = HitTest(e.X, e.Y, scenes, overlays);
+                        var b = hit == null ? null : ButtonOf(hit);
+                        if (ReferenceEquals(b, pressed) && b.interactable && b.GameObject.ActiveInHierarchy) Click(b);
+                        break;
+                    }
             }
         }
     }

@@ -91,8 +91,14 @@ public static class SceneParser
         }
         var doc = new ObjectDoc
         {
-            Name = name, Place = where, Active = active,
-            AnchorMin = aMin, AnchorMax = aMax, OffsetMin = oMin, OffsetMax = oMax, Pivot = pivot,
+            Name = name,
+            Place = where,
+            Active = active,
+            AnchorMin = aMin,
+            AnchorMax = aMax,
+            OffsetMin = oMin,
+            OffsetMax = oMax,
+            Pivot = pivot,
             Camera = Part(e, "camera", file, where, problems),
             Image = Part(e, "image", file, where, problems),
             Text = Part(e, "text", file, where, problems),

@@ -1,9 +1,9 @@
-using Engine;
-using ScriptedApp;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Platform;
 using App.Tests.Harness;
+using Engine;
+using ScriptedApp;
 
 namespace App.Tests.Config;
 

@@ -60,8 +60,10 @@ public class ScrollBarGeometryTests
         var parent = new RectF(50, 100, 30, 800);
         var handle = new RectTransform
         {
-            AnchorMin = new(0.2f, 0.3f), AnchorMax = new(0.8f, 0.6f),
-            OffsetMin = new(2, 7), OffsetMax = new(-2, -7),
+            AnchorMin = new(0.2f, 0.3f),
+            AnchorMax = new(0.8f, 0.6f),
+            OffsetMin = new(2, 7),
+            OffsetMax = new(-2, -7),
         };
         ScrollBarGeometry.Place(handle, parent, 420, 610, scale);
         var r = handle.Resolve(parent, scale);

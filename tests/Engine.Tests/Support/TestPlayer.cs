@@ -4,8 +4,8 @@ using Engine.Logging;
 using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
-using Engine.Timing;
 using Engine.Tests.Support.Components;
+using Engine.Timing;
 using ScriptedApp;
 
 namespace Engine.Tests.Support;

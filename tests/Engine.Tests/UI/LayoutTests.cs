@@ -48,8 +48,10 @@ public sealed class LayoutTests
     {
         var rect = new RectTransform
         {
-            AnchorMin = new Vector2(ax0, ay0), AnchorMax = new Vector2(ax1, ay1),
-            OffsetMin = new Vector2(ox0, oy0), OffsetMax = new Vector2(ox1, oy1),
+            AnchorMin = new Vector2(ax0, ay0),
+            AnchorMax = new Vector2(ax1, ay1),
+            OffsetMin = new Vector2(ox0, oy0),
+            OffsetMax = new Vector2(ox1, oy1),
         };
 
         var r = rect.Resolve(new RectF(100, 200, 1000, 2000), scale);
