@@ -54,11 +54,17 @@ foreach (var kind in cases.Select(c => c.Kind).Distinct())
     var bad = ofKind.Where(x => !x.r.StartsWith("loaded", StringComparison.Ordinal) && !x.r.StartsWith("refused", StringComparison.Ordinal)).ToList();
     foreach (var (c, r) in bad) Console.WriteLine($"FAILED: {kind} {Path.GetFileName(c.File)} ({c.What}): {r}");
     int refused = ofKind.Count(x => x.r.StartsWith("refused", StringComparison.Ordinal));
+    failed += bad.Count;
     if (kind == "crafted font")
+    {
         foreach (var (c, r) in ofKind.Except(bad)) Console.WriteLine($"ok: crafted font \"{c.What}\": {r}");
+        passed += ofKind.Count - bad.Count;
+    }
     else if (bad.Count == 0)
+    {
         Console.WriteLine($"ok: {ofKind.Count} {kind}s (seed {seed}): {refused} refused, {ofKind.Count - refused} loaded, no run ended by a signal");
-    if (bad.Count == 0) passed++; else failed += bad.Count;
+        passed++;
+    }
 }
 if (failed == 0) Directory.Delete(keep, recursive: true);
 else Console.WriteLine($"the damaged files are kept in {keep}");
