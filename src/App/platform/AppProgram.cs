@@ -78,8 +78,20 @@ public static class AppProgram
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
-        string dataDir = o.DataDir ?? DataFolder.Default(AppBoot.DataFolderName);
-        o.DataDir = dataDir;
+        if (o.DataDir == null)
+        {
+            // The default folder is named after the product, so its name is read before anything else; a
+            // configuration without one cannot start, and the check says why.
+            if (App.Config.AppIdentity.FolderNameOf(AppBoot.ConfigFile(o)) is not { } folder)
+            {
+                var (found, _) = Check(o.ContentRoot);
+                foreach (var p in found) Console.Error.WriteLine(p);
+                Console.Error.WriteLine($"the app cannot start: {Math.Max(found.Count, 1)} problem(s) in its configuration or screens");
+                return 1;
+            }
+            o.DataDir = DataFolder.Default(folder);
+        }
+        string dataDir = o.DataDir;
         using var claim = ClaimDataFolder(dataDir);
         if (claim == null) return 1;
         // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling
