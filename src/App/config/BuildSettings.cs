@@ -89,6 +89,10 @@ public sealed class BuildSettings
         return settings;
     }
 
+    /// <summary>Whether a text is a package identifier in Android's form, like com.example.app.</summary>
+    public static bool IsPackageId(string id) =>
+        System.Text.RegularExpressions.Regex.IsMatch(id, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$");
+
     /// <summary>The key file's first line, or null when there is none; its content is never shown.</summary>
     private static string? ReadKeyFile(string path)
     {
@@ -100,7 +104,7 @@ public sealed class BuildSettings
     private void Validate(string file, string keyFrom, List<string> problems)
     {
         if (AppIdentity.FolderName(ProductName).Length == 0) problems.Add($"{file}: app.productName: must hold a letter or a digit (it names the app's folders)");
-        if (!System.Text.RegularExpressions.Regex.IsMatch(PackageId, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$"))
+        if (!IsPackageId(PackageId))
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
         // The key is checked for its form only; its value never appears in a message.
         if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

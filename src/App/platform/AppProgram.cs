@@ -26,6 +26,7 @@ public static class AppProgram
             switch (args[0])
             {
                 case "check": return Check(rest);
+                case "new": return New(rest);
                 case "scenario" or "screenshots":
                     Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0])}");
                     return 2;
@@ -55,6 +56,15 @@ public static class AppProgram
         foreach (var w in warnings) Console.WriteLine(w);
         Console.WriteLine(problems.Count == 0 ? "check: no problems" : $"check: {problems.Count} problem(s)");
         return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static int New(string[] args)
+    {
+        if (CompanionMaker.Parse(args, new LaunchOptions().ContentRoot, out var request) is { } usage) { Console.Error.WriteLine(usage); return 2; }
+        if (CompanionMaker.Write(request!) is { } failed) { Console.Error.WriteLine(failed); return 1; }
+        Console.WriteLine($"new: wrote the content of \"{request!.Product}\" for {request.Title} in {request.Folder}");
+        Console.WriteLine($"new: check it with: App check --content {request.Folder}");
+        return 0;
     }
 
     private static (List<string> Problems, App.Config.BuildSettings Settings) Check(string contentRoot)
