@@ -31,7 +31,12 @@ public static class AppChecker
         var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
         CheckScreens(contentRoot, problems, decode: decode, parsed: screens);
-        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot)));
+        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
+        if (warnings != null)
+        {
+            ContentNamesCheck.Run(contentRoot, game?.Title ?? "", settings.ProductName, warnings);
+            ContentUseCheck.Run(contentRoot, warnings);
+        }
         read = new CheckedContent(settings, game, screens);
         return problems;
     }
@@ -55,9 +60,9 @@ public static class AppChecker
     }
 
     /// <summary>The warning for a run on the development ad key; it names where a real key goes, never a key.</summary>
-    public static string DevelopmentKeyWarning(string file) =>
+    public static string DevelopmentKeyWarning(string file, BuildSettings settings) =>
         $"warning: {file}: services.adServiceKey: the development value is in use, which only the desktop's test ad network takes; " +
-        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {BuildSettings.DefaultAdKeyFile}";
+        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {settings.AdKeyFile}";
 
     /// <summary>
     /// Checks every screen file with the pictures and fonts it names, the fonts the app itself draws with, and
