@@ -16,6 +16,9 @@ internal sealed class FakeNative : INativeResources, INativeDrawing
     /// <summary>Each text and picture drawn: what it drew (the text, or "picture"), the handle, and whether the handle was live.</summary>
     public List<(string What, uint Handle, bool Live)> Draws { get; } = new();
     public List<uint> Freed { get; } = new();
+    /// <summary>Whether each draw is written down in <see cref="Draws"/> (which allocates); draws from freed handles are counted either way.</summary>
+    public bool Recording { get; set; } = true;
+    public int DeadDraws { get; private set; }
     public IReadOnlyCollection<uint> Live => _live;
 
     public bool IsReady => true;
@@ -37,7 +40,7 @@ internal sealed class FakeNative : INativeResources, INativeDrawing
 
     public float MeasureWidth(in Font font, ReadOnlySpan<byte> utf8, float sizePx)
     {
-        Assert.True(font.Texture.Id == 1 || _live.Contains(font.Texture.Id), $"measured with freed font {font.Texture.Id}");
+        if (font.Texture.Id != 1 && !_live.Contains(font.Texture.Id)) Assert.Fail($"measured with freed font {font.Texture.Id}");
         return utf8.IndexOf((byte)0) * sizePx / 2;
     }
 
@@ -79,15 +82,20 @@ internal sealed class FakeNative : INativeResources, INativeDrawing
     {
     }
 
-    public void Picture(in Texture2D texture, in Rectangle r, float radius, Color tint) =>
-        Draws.Add(("picture", texture.Id, _live.Contains(texture.Id)));
+    public void Picture(in Texture2D texture, in Rectangle r, float radius, Color tint) => Drew(null, texture.Id, _live.Contains(texture.Id));
 
     public void Corners(float width, float height, float radius, Color color)
     {
     }
 
     public void Text(in Font font, ReadOnlySpan<byte> utf8, Vector2 at, float sizePx, Color color) =>
-        Draws.Add((System.Text.Encoding.UTF8.GetString(utf8[..utf8.IndexOf((byte)0)]), font.Texture.Id, font.Texture.Id == 1 || _live.Contains(font.Texture.Id)));
+        Drew(utf8[..utf8.IndexOf((byte)0)], font.Texture.Id, font.Texture.Id == 1 || _live.Contains(font.Texture.Id));
+
+    private void Drew(ReadOnlySpan<byte> text, uint handle, bool live)
+    {
+        if (!live) DeadDraws++;
+        if (Recording) Draws.Add((text.IsEmpty ? "picture" : System.Text.Encoding.UTF8.GetString(text), handle, live));
+    }
 
     public void Clip(in Rectangle r)
     {

@@ -79,4 +79,28 @@ public sealed class FrameResourceLifetimeTests : IDisposable
         renderer.Dispose();
         Assert.Empty(_native.Live);
     }
+
+    [Fact]
+    public void A_steady_frame_recorded_drawn_and_its_retired_handles_freed_allocates_nothing()
+    {
+        _folder.Font("DejaVuSans.ttf");
+        File.WriteAllBytes(Path.Combine(_folder.Content.Pictures, "p.png"), TinyPng.Sound);
+        var (_, renderer, fonts) = Boot(
+            Obj("Label", Rect(0, 0.8, 1, 1), "'text': { 'text': 'Words Ω wrapped over a line or two of the screen' }"),
+            Obj("Panel", Rect(0, 0, 1, 0.5), "'image': { 'picture': 'p.png', 'radius': 12 }"));
+        void Frame()
+        {
+            fonts.BeginFrame();
+            renderer.Record();
+            renderer.DrawRecorded();
+            renderer.FreeRetired();
+        }
+        for (int i = 0; i < 5; i++) Frame();
+        _native.Recording = false;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _native.DeadDraws);
+    }
 }
