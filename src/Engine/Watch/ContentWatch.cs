@@ -58,7 +58,9 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     private double? _waitingSince;
     private double? _changedWhileChecking;
     private double? _restartAt;
+    private double? _restartedAt;
     private string? _restartProblem;
+    private string? _lastFailure;
 
     /// <param name="player">The player whose screen is rebuilt; the watch delivers at its frame boundaries.</param>
     /// <param name="source">Reports changed files, from any thread.</param>
@@ -120,8 +122,14 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
 
     private void OnFailed(string message)
     {
-        _player.Log.Line($"watch: watching the content folder stopped ({message}); watching it again");
-        Restart();
+        double now = _player.Time.Now;
+        // A watch that fails again as soon as it is made is started again once a second, and said once.
+        bool again = _restartAt != null || (_restartedAt is { } at && now - at < RestartSeconds);
+        if (!again || message != _lastFailure) _player.Log.Line($"watch: watching the content folder stopped ({message}); watching it again");
+        _lastFailure = message;
+        if (_restartAt != null) return;
+        if (again) _restartAt = now + RestartSeconds;
+        else Restart();
     }
 
     private void Restart()
@@ -136,6 +144,7 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         if (_restartProblem != null) _player.Log.Line("watch: watching the content folder again");
         _restartProblem = null;
         _restartAt = null;
+        _restartedAt = _player.Time.Now;
         // What changed while nothing watched is not known: every file counts as changed.
         OnChanged("");
     }

@@ -173,6 +173,22 @@ public sealed class ContentWatchTests : IDisposable
         Assert.Equal(1, _watch.Rebuilds);
     }
 
+    [Fact]
+    public void A_watch_that_fails_as_soon_as_it_is_made_is_started_again_once_a_second_and_said_once()
+    {
+        const string Message = "the watch failed";
+        _changes.Fail(Message);
+        _p.Frame();
+        Assert.Equal(2, _changes.Starts);
+        for (int i = 0; i < 3 * 60; i++)
+        {
+            _changes.Fail(Message);
+            _p.Frame();
+        }
+        Assert.InRange(_changes.Starts, 4, 5);
+        Assert.Single(_p.Log.Lines, l => l.Contains(Message, StringComparison.Ordinal));
+    }
+
     private sealed class NoView : IProblemsView
     {
         public void Show(IReadOnlyList<string> problems) => Assert.Fail("problems shown: " + string.Join("; ", problems));
