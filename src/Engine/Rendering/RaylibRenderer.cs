@@ -38,6 +38,7 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly HashSet<string> _errors = new();
     private int _targetH;
     private float _scale;
+    private bool _landscape;
 
     /// <param name="drawing">What replays draw with, and <paramref name="resources"/> what makes and frees the
     /// pictures' textures: raylib unless a test says otherwise.</param>
@@ -79,6 +80,7 @@ public sealed partial class RaylibRenderer : IDisposable
         var device = _player.Device;
         _targetH = device.ScreenHeight;
         _scale = _layout.Scale;
+        _landscape = _layout.Landscape;
         var screen = _layout.Screen;
         _list.Clear();
         _scissor.Output = _list;
@@ -165,7 +167,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>A tree, then the focus ring if the focused button is in it: what is drawn above the tree covers the ring too.</summary>
     private void DrawRoot(GameObject root, in RectF screen, GameObject? focusRoot)
     {
-        DrawObject(root, root.Rect.Resolve(screen, _scale));
+        DrawObject(root, root.Rect.Resolve(screen, _scale, _landscape));
         if (ReferenceEquals(root, focusRoot) && _player.Focus.Focused is { } b) DrawFocusRing(_layout.RectOf(b.GameObject));
     }
 
@@ -202,7 +204,7 @@ public sealed partial class RaylibRenderer : IDisposable
             for (int i = 0; i < o.Children.Count; i++)
             {
                 var c = o.Children[i];
-                DrawObject(c, c.Rect.Resolve(rect, _scale));
+                DrawObject(c, c.Rect.Resolve(rect, _scale, _landscape));
             }
         if (pushed) _buttons.RemoveAt(_buttons.Count - 1);
     }
