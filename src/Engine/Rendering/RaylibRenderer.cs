@@ -17,20 +17,18 @@ namespace Engine.Rendering;
 /// notch and corners go over everything. Drawing is recorded first (<see cref="Record"/>) and reaches the
 /// GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep its screen texture when a frame
 /// would draw it exactly as it is. Nothing here allocates once the caches hold what a screen needs.
+/// A recorded list draws from the caches' fonts and textures by address, so what the caches let go of while a
+/// frame is recorded is freed only by <see cref="FreeRetired"/>, once that frame has been drawn and presented.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
-    // Blending alpha with (1, 1 - source alpha) keeps the target opaque where the screen was cleared opaque;
-    // the usual factors would leave a half-transparent picture in the texture and in screenshots.
-    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
-
     private readonly Player _player;
     private readonly Layout _layout;
     private readonly ILog _log;
     private readonly FontCache _fonts;
     private readonly TextLineCache _lines;
     private readonly PictureCache _pictures;
-    private readonly RoundedShapes _shapes = new();
+    private readonly INativeDrawing _draw;
     private readonly ScissorStack _scissor = new();
     private DrawList _list = new();
     private DrawList _drawn = new();
@@ -42,14 +40,17 @@ public sealed partial class RaylibRenderer : IDisposable
     private float _scale;
     private bool _landscape;
 
-    public RaylibRenderer(Player player, FontCache fonts, PreparedPixels? prepared = null)
+    /// <param name="drawing">What replays draw with, and <paramref name="resources"/> what makes and frees the
+    /// pictures' textures: raylib unless a test says otherwise.</param>
+    public RaylibRenderer(Player player, FontCache fonts, PreparedPixels? prepared = null, INativeDrawing? drawing = null, INativeResources? resources = null)
     {
         _player = player;
         _layout = player.Layout;
         _log = player.Log;
         _fonts = fonts;
         _lines = new TextLineCache(new RaylibTextMeasurer(fonts));
-        _pictures = new PictureCache(player.Content.Pictures, player.Log, prepared);
+        _pictures = new PictureCache(player.Content.Pictures, player.Log, prepared, resources);
+        _draw = drawing ?? new RaylibDrawing();
     }
 
     /// <summary>Drops a changed picture file (relative to the pictures folder; every picture for null) from the cache.</summary>
@@ -58,9 +59,9 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Makes the GPU resources; call once the window exists.</summary>
     public void Load()
     {
-        _shapes.Load();
+        _draw.Load();
         // Without the shader the corners fall back to raylib's triangle fans, visibly coarser; say so once.
-        if (!_shapes.HasShader) _log.Line("rounded corners: the smooth-corner shader did not compile on this display; corners are drawn as triangle fans");
+        if (!_draw.SmoothCorners) _log.Line("rounded corners: the smooth-corner shader did not compile on this display; corners are drawn as triangle fans");
     }
 
     /// <summary>Draws the whole screen into the current target.</summary>
@@ -121,8 +122,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// </summary>
     public void DrawRecorded(bool overLast = false)
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _draw.Begin();
         try
         {
             Rectangle? damage = overLast && _hasDrawn && _list.TryDamage(_drawn, out var area) ? area : null;
@@ -130,10 +130,20 @@ public sealed partial class RaylibRenderer : IDisposable
         }
         finally
         {
-            Raylib.EndBlendMode();
+            _draw.End();
         }
         (_drawn, _list) = (_list, _drawn);
         _hasDrawn = true;
+    }
+
+    /// <summary>
+    /// Frees the fonts and textures the caches let go of. Call once the frame recorded last has been drawn and
+    /// presented, or will not be drawn: until then its calls may still draw from them.
+    /// </summary>
+    public void FreeRetired()
+    {
+        _pictures.FreeRetired();
+        _fonts.FreeRetired();
     }
 
     private Color Background()
@@ -211,6 +221,6 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _pictures.Dispose();
-        _shapes.Dispose();
+        _draw.Dispose();
     }
 }
