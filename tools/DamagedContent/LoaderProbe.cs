@@ -51,6 +51,8 @@ public static class LoaderProbe
                 Raylib.BeginDrawing();
                 Raylib.DrawTextEx(font, "Tower Defenders: ÀÉÎõü «…» — ✓ 0123", new System.Numerics.Vector2(0, 0), size, 0, Color.Black);
                 Raylib.EndDrawing();
+                // As the host does: what the frame let go of is freed once it is drawn.
+                fonts.FreeRetired();
                 if (log.Text != null) return "refused: " + log.Text;
             }
             // A text bringing characters outside the set makes every size load again with them.
@@ -72,6 +74,7 @@ public static class LoaderProbe
             Raylib.DrawTexture(texture, 0, 0, Color.White);
             Raylib.EndDrawing();
             pictures.EndFrame();
+            pictures.FreeRetired();
         }
         return "loaded";
     }
