@@ -14,7 +14,7 @@ public static class CraftedFonts
         int em = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.Tables["head"].AsSpan(18));
         yield return ("thin bars eight em tall", WithSimpleGlyphs(sound, Box(em / 20, 8 * em)));
         int height = Height(font);
-        yield return ("every glyph as big as the check allows", WithSimpleGlyphs(sound, Box(8 * height, 8 * height)));
+        yield return ("every glyph as big as the check allows", WithSimpleGlyphs(sound, Box(4 * height, 4 * height)));
     }
 
     /// <summary>The font with every simple glyph's outline replaced by <paramref name="glyph"/>.</summary>

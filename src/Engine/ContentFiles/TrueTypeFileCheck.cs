@@ -26,6 +26,14 @@ public static class TrueTypeFileCheck
     /// </summary>
     public const int MaxGlyphHeights = 8;
 
+    /// <summary>
+    /// How much a glyph's box may cover, in squares of the font's height: <c>stbtt_GetGlyphBitmap</c> allocates a
+    /// bitmap of the box's size for every glyph loaded, at each atlas size, before the atlas is packed. Within this a
+    /// font's worth of glyphs at the largest atlas size stays in tens of megabytes; real fonts stay within six (a math
+    /// font's largest operators).
+    /// </summary>
+    public const int MaxGlyphSquares = 16;
+
     private static readonly string[] Required = ["cmap", "glyf", "head", "hhea", "hmtx", "loca", "maxp"];
 
     /// <summary>Null when the bytes are a font the loader can take; otherwise what is wrong, in one sentence.</summary>
@@ -72,7 +80,8 @@ public static class TrueTypeFileCheck
         int locFormat = S16(data, head.Offset + 50);
         // stbtt__GetGlyfOffset knows two formats and finds no glyph at all for any other.
         if (locFormat is not (0 or 1)) return $"the head table names an unknown glyph location format {locFormat}";
-        if (TrueTypeGlyphCheck.Problem(data, loca, glyf, numGlyphs, locFormat == 1, maxExtent) is { } glyphProblem) return glyphProblem;
+        long maxArea = (long)MaxGlyphSquares * (ascent - descent) * (ascent - descent);
+        if (TrueTypeGlyphCheck.Problem(data, loca, glyf, numGlyphs, locFormat == 1, maxExtent, maxArea) is { } glyphProblem) return glyphProblem;
         return TrueTypeCharacterMapCheck.Problem(data, cmap, numGlyphs);
     }
 

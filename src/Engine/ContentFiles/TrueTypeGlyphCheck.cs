@@ -39,12 +39,14 @@ internal ref struct TrueTypeGlyphCheck
     private readonly ReadOnlySpan<byte> _glyf;
     private readonly int[] _starts;
     private readonly int _maxExtent;
+    private readonly long _maxArea;
     private readonly byte[] _state;
     /// <summary>Per glyph once done: the height of its composite tree, its points and contours with components drawn in.</summary>
     private readonly int[] _height, _points, _contours;
 
-    private TrueTypeGlyphCheck(ReadOnlySpan<byte> glyf, int[] starts, int maxExtent)
+    private TrueTypeGlyphCheck(ReadOnlySpan<byte> glyf, int[] starts, int maxExtent, long maxArea)
     {
+        _maxArea = maxArea;
         _glyf = glyf;
         _starts = starts;
         _maxExtent = maxExtent;
@@ -56,7 +58,7 @@ internal ref struct TrueTypeGlyphCheck
     }
 
     /// <summary>Null when every glyph can be read and drawn; otherwise what is wrong with the first one that cannot.</summary>
-    public static string? Problem(ReadOnlySpan<byte> data, (int Offset, int Length) loca, (int Offset, int Length) glyf, int numGlyphs, bool longOffsets, int maxExtent)
+    public static string? Problem(ReadOnlySpan<byte> data, (int Offset, int Length) loca, (int Offset, int Length) glyf, int numGlyphs, bool longOffsets, int maxExtent, long maxArea)
     {
         // stbtt__GetGlyfOffset reads the location of the glyph and of the one after it.
         if ((numGlyphs + 1L) * (longOffsets ? 4 : 2) > loca.Length) return "the loca table is too short for the font's glyphs";
@@ -68,7 +70,7 @@ internal ref struct TrueTypeGlyphCheck
             if (i > 0 && o < starts[i - 1]) return $"glyph {i - 1} has a negative length in the loca table";
             starts[i] = (int)o;
         }
-        var check = new TrueTypeGlyphCheck(data.Slice(glyf.Offset, glyf.Length), starts, maxExtent);
+        var check = new TrueTypeGlyphCheck(data.Slice(glyf.Offset, glyf.Length), starts, maxExtent, maxArea);
         for (int g = 0; g < numGlyphs; g++)
             if (check.Glyph(g, 0) is { } p) return p;
         return null;
@@ -91,6 +93,7 @@ internal ref struct TrueTypeGlyphCheck
         // stbtt_GetGlyphBitmap sizes the glyph's bitmap from this box.
         int xMin = S16(glyph, 2), yMin = S16(glyph, 4), xMax = S16(glyph, 6), yMax = S16(glyph, 8);
         if (xMin > xMax || yMin > yMax || xMax - xMin > _maxExtent || yMax - yMin > _maxExtent) return $"glyph {g} has a damaged bounding box";
+        if ((long)(xMax - xMin) * (yMax - yMin) > _maxArea) return $"glyph {g}'s box of {xMax - xMin}x{yMax - yMin} units covers more than {TrueTypeFileCheck.MaxGlyphSquares} squares of the font's height";
         _state[g] = OnPath;
         string? problem = contours >= 0 ? Simple(g, glyph, contours) : Composite(g, glyph, depth);
         if (problem != null) return problem;

@@ -37,11 +37,11 @@ internal static class CraftedFont
             .MaxBy(g => BinaryPrimitives.ReadUInt16BigEndian(glyphs[g].AsSpan(10 + 2 * BinaryPrimitives.ReadInt16BigEndian(glyphs[g]) - 2)));
 
     /// <summary>A simple glyph of <paramref name="contours"/> contours of <paramref name="pointsEach"/> points, each point one byte a coordinate.</summary>
-    public static byte[] Simple(int contours, int pointsEach, int height = 100)
+    public static byte[] Simple(int contours, int pointsEach, int height = 100, int? width = null)
     {
         int points = contours * pointsEach;
         var b = new List<byte>();
-        foreach (int v in new[] { contours, 0, 0, points, height }) b.AddRange(FontTables.U16(v));
+        foreach (int v in new[] { contours, 0, 0, width ?? points, height }) b.AddRange(FontTables.U16(v));
         for (int c = 0; c < contours; c++) b.AddRange(FontTables.U16((c + 1) * pointsEach - 1));
         b.AddRange(FontTables.U16(0));
         // On the curve, both coordinates one positive byte.

@@ -43,6 +43,7 @@ public class CraftedFontCheckTests
                 }), "more than 4096 points with its components drawn in" },
             // stbtt_GetGlyphBitmap's bitmap from the glyph's box.
             { "a glyph taller than eight heights of the font", CraftedFont.WithGlyphs(g => g.Add(CraftedFont.Simple(1, 4, height: max + 1))), "has a damaged bounding box" },
+            { "a glyph covering more than 16 squares of the font's height", CraftedFont.WithGlyphs(g => g.Add(CraftedFont.Simple(1, 4, height: max / 2 + 1, width: max / 2))), "covers more than 16 squares of the font's height" },
             // stbtt_GetGlyphHMetrics reads advances signed; LoadFontData sizes the space glyph's bitmap by them.
             { "an advance that reads negative", CraftedFont.With(f => f.SetAdvance(3, 0x8000)), "glyph 3 has an advance width of -32768 units" },
             { "an advance past eight heights", CraftedFont.With(f => f.SetAdvance(3, max + 1)), $"glyph 3 has an advance width of {max + 1} units, outside 0 to {max}" },
@@ -84,6 +85,7 @@ public class CraftedFontCheckTests
                     f.SetAdvance(3, max);
                     f.SetBearing(3, -max);
                 }) },
+            { "a glyph covering 16 squares of the font's height", CraftedFont.WithGlyphs(g => g.Add(CraftedFont.Simple(1, 4, height: max / 2, width: max / 2))) },
             { "a format 0 map", CraftedFont.With(f => f.Tables["cmap"] = CraftedFont.Cmap(CraftedFont.Format0(262))) },
             { "a format 4 map", CraftedFont.With(f => f.Tables["cmap"] = CraftedFont.Cmap(CraftedFont.Format4([(32, 126, -29), (0xFFFF, 0xFFFF, 1)]))) },
             { "a format 6 map", CraftedFont.With(f => f.Tables["cmap"] = CraftedFont.Cmap(CraftedFont.Format6(95))) },
