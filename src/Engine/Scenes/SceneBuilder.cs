@@ -131,8 +131,9 @@ public sealed class SceneBuilder
         if (od.Button is { } btn)
         {
             var b = obj.AddButton();
-            p.Keys(btn, "button", "target", "interactable", "onClick", "keys");
+            p.Keys(btn, "button", "target", "interactable", "onClick", "keys", "cancel");
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("cancel", out v)) b.cancel = p.Bool(v, "button.cancel");
             if (btn.TryGetProperty("keys", out v)) ReadKeys(ctx, v, b, od.Place + ".button.keys");
         }
     }
