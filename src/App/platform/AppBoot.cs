@@ -49,7 +49,7 @@ public static class AppBoot
             ComponentTypes = ComponentCatalog.Find,
             HostServices = services,
             // The text size is the player's, kept beside the app's data but never in its settings.
-            TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
+            TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
         });
         player.Services.Set(settings);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
