@@ -18,7 +18,8 @@ namespace Engine.Hosts;
 /// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
 /// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
-/// The close button ends <see cref="Run"/> with 0, the app's quit with its exit code; Escape never closes.
+/// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
+/// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>).
 /// One window per process.
 /// </summary>
 public sealed partial class WindowHost : IHost, IDisposable
@@ -89,9 +90,12 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (_openHost != null) throw new InvalidOperationException("one window per process: another window host is open");
         var d = Player.Device;
         string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
-        bool early = NativeWindow.IsOpen;
         if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
-        if (early && title.Length > 0) Raylib.SetWindowTitle(title);
+        string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
+        var (placed, problems) = NativeWindow.Show(title, windowClass, _options.IconPicture, RememberedPlacement());
+        foreach (var problem in problems) Player.Log.Line(problem);
+        // A window opened maximised goes back to the rectangle it was given.
+        if (placed is { } p) _lastNormal = p with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
@@ -119,13 +123,14 @@ public sealed partial class WindowHost : IHost, IDisposable
         // is seen by the frame that follows it.
         Raylib.PollInputEvents();
         WatchWindow();
+        FollowPlacement();
         SyncScreen();
         TrimWhenDue();
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
         UpdateCursor();
-        CloseRequested = Raylib.WindowShouldClose();
+        CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
         WaitForNextFrame();
     }
 
@@ -138,6 +143,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     public int Run(long? maxFrames = null)
     {
         if (!Open()) return NoDisplayExitCode;
+        _signalRegistrations ??= CloseOnSignals();
         long n = 0;
         while (!Player.Application.HasQuit && !CloseRequested && (maxFrames == null || n < maxFrames))
         {
@@ -283,6 +289,9 @@ public sealed partial class WindowHost : IHost, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        RememberPlacement();
+        _signalRegistrations?.Dispose();
+        _signalRegistrations = null;
         CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();
