@@ -27,8 +27,11 @@ public static class NativeWindow
     /// </summary>
     public static float DisplayScale { get; private set; } = 1;
 
-    /// <summary>The smallest window, in desktop pixels: <see cref="WindowSizing.MinWidth"/>×<see cref="WindowSizing.MinHeight"/> at the display's scale.</summary>
-    public static (int Width, int Height) MinSize => WindowSizing.Scaled(WindowSizing.MinWidth, WindowSizing.MinHeight, DisplayScale);
+    /// <summary>
+    /// The smallest window, in desktop pixels: <see cref="WindowSizing.MinWidth"/>×<see cref="WindowSizing.MinHeight"/> at
+    /// the display's scale, but never more than the monitor it opened on has room for.
+    /// </summary>
+    public static (int Width, int Height) MinSize { get; private set; } = (WindowSizing.MinWidth, WindowSizing.MinHeight);
 
     /// <summary>
     /// Opens, hidden, a portrait window shaped like <paramref name="shape"/> (the phone when null), <paramref name="preferredHeight"/>
@@ -65,6 +68,8 @@ public static class NativeWindow
         _shape = shape;
         _preferredHeight = preferredHeight;
         DisplayScale = OperatingSystem.IsMacOS() ? 1 : WindowSizing.SaneScale(Raylib.GetWindowScaleDPI().X);
+        var home = Home();
+        MinSize = WindowSizing.MinimumOn(DisplayScale, home.Width, home.Height);
         var (mw, mh) = MinSize;
         Raylib.SetWindowMinSize(mw, mh);
         return true;
@@ -98,13 +103,20 @@ public static class NativeWindow
         int count = Raylib.GetMonitorCount();
         var monitors = new List<MonitorArea>(Math.Max(count, 1));
         for (int i = 0; i < count; i++) monitors.Add(Monitor(i));
-        var home = count > 0 ? Monitor(Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)) : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var home = Home();
         var s = _shape ?? DeviceProfile.Phone;
         var (w, h) = WindowSizing.Initial(s.Width, s.Height, _preferredHeight);
         (w, h) = WindowSizing.Scaled(w, h, DisplayScale);
         (w, h) = WindowSizing.FitMonitor(w, h, home.Height);
         var (mw, mh) = MinSize;
         return WindowPlacementRules.Restore(remembered, monitors, home, (Math.Max(w, mw), Math.Max(h, mh)), mw, mh);
+    }
+
+    /// <summary>The monitor the window is on (the window's own size when none is known).</summary>
+    private static MonitorArea Home()
+    {
+        int count = Raylib.GetMonitorCount();
+        return count > 0 ? Monitor(Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)) : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     private static MonitorArea Monitor(int i)
