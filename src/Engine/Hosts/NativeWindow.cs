@@ -7,13 +7,17 @@ namespace Engine.Hosts;
 /// <summary>
 /// The process's one native window. It can be opened before the player exists, so an app can do its
 /// start-up checks while the display sets the window up; a <see cref="WindowHost"/> then adopts it. It opens
-/// hidden, and <see cref="Show"/> names it, gives it its icon and its place, and only then maps it: a window
-/// manager reads the class and places the window when it is first mapped.
+/// hidden, and <see cref="Show"/> names it and gives it its place, and only then maps it: a window manager reads the
+/// class and places the window when it is first mapped.
 /// </summary>
 public static class NativeWindow
 {
     private static DeviceProfile? _shape;
     private static int _preferredHeight;
+    // Looked for, and asked of the display, while the window is hidden and the app's start-up checks run.
+    private static XWindowClass? _xClass;
+    private static List<MonitorArea> _monitors = new();
+    private static MonitorArea _home;
 
     public static bool IsOpen => Raylib.IsWindowReady();
 
@@ -68,55 +72,47 @@ public static class NativeWindow
         _shape = shape;
         _preferredHeight = preferredHeight;
         DisplayScale = OperatingSystem.IsMacOS() ? 1 : WindowSizing.SaneScale(Raylib.GetWindowScaleDPI().X);
-        var home = Home();
-        MinSize = WindowSizing.MinimumOn(DisplayScale, home.Width, home.Height);
+        int count = Raylib.GetMonitorCount();
+        _monitors = new List<MonitorArea>(Math.Max(count, 1));
+        for (int i = 0; i < count; i++) _monitors.Add(Monitor(i));
+        _home = count > 0 ? _monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)] : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        MinSize = WindowSizing.MinimumOn(DisplayScale, _home.Width, _home.Height);
         var (mw, mh) = MinSize;
         Raylib.SetWindowMinSize(mw, mh);
+        _xClass = XWindowClass.Find();
         return true;
     }
 
     /// <summary>
-    /// Names the window (its title, and on X its WM_CLASS from <paramref name="windowClass"/>), sets its icon from
-    /// <paramref name="iconPicture"/>, puts it where <paramref name="remembered"/> says when that still fits a monitor
-    /// that is there now (else at its default size, centred), and maps it. Once; returns where it put the window, and
-    /// problems with the icon as one line each, never fatal.
+    /// Names the window (its title, and on X its WM_CLASS from <paramref name="windowClass"/>), puts it where
+    /// <paramref name="remembered"/> says when that still fits a monitor that is there now (else at its default size,
+    /// centred), and maps it. Once; returns where it put the window.
     /// </summary>
-    public static (WindowPlacement? Placed, List<string> Problems) Show(string title, string windowClass, string? iconPicture, WindowPlacement? remembered)
+    public static WindowPlacement? Show(string title, string windowClass, WindowPlacement? remembered)
     {
-        var problems = new List<string>();
-        if (!IsOpen || IsShown) return (null, problems);
+        if (!IsOpen || IsShown) return null;
         if (title.Length > 0) Raylib.SetWindowTitle(title);
-        if (windowClass.Length > 0 && OperatingSystem.IsLinux()) XWindowClass.Set(windowClass, windowClass);
-        if (iconPicture != null && WindowIcon.Set(iconPicture) is { } bad) problems.Add($"window icon {iconPicture}: {bad}");
+        if (windowClass.Length > 0) _xClass?.Set(windowClass, windowClass);
+        _xClass?.Dispose();
+        _xClass = null;
         var p = Placement(remembered);
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (p.Maximized) Raylib.MaximizeWindow();
         IsShown = true;
-        return (p, problems);
+        return p;
     }
 
-    /// <summary>Where the window opens: remembered, or its default size for the shape and the display's scale, centred on its monitor.</summary>
+    /// <summary>Where the window opens: remembered, or its default size for the shape and the display's scale, centred on the monitor it opened on.</summary>
     private static WindowPlacement Placement(WindowPlacement? remembered)
     {
-        int count = Raylib.GetMonitorCount();
-        var monitors = new List<MonitorArea>(Math.Max(count, 1));
-        for (int i = 0; i < count; i++) monitors.Add(Monitor(i));
-        var home = Home();
         var s = _shape ?? DeviceProfile.Phone;
         var (w, h) = WindowSizing.Initial(s.Width, s.Height, _preferredHeight);
         (w, h) = WindowSizing.Scaled(w, h, DisplayScale);
-        (w, h) = WindowSizing.FitMonitor(w, h, home.Height);
+        (w, h) = WindowSizing.FitMonitor(w, h, _home.Height);
         var (mw, mh) = MinSize;
-        return WindowPlacementRules.Restore(remembered, monitors, home, (Math.Max(w, mw), Math.Max(h, mh)), mw, mh);
-    }
-
-    /// <summary>The monitor the window is on (the window's own size when none is known).</summary>
-    private static MonitorArea Home()
-    {
-        int count = Raylib.GetMonitorCount();
-        return count > 0 ? Monitor(Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)) : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return WindowPlacementRules.Restore(remembered, _monitors, _home, (Math.Max(w, mw), Math.Max(h, mh)), mw, mh);
     }
 
     private static MonitorArea Monitor(int i)
@@ -128,6 +124,8 @@ public static class NativeWindow
     /// <summary>Closes the window if it is open (after its textures and fonts were released).</summary>
     public static void Close()
     {
+        _xClass?.Dispose();
+        _xClass = null;
         if (IsOpen) Raylib.CloseWindow();
         IsShown = false;
     }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Engine.Hosts;
 
 // Where the window is on the desktop: remembered across runs, held to its minimum size, and closed by the signals
-// a session or a terminal sends, so that the close is remembered like any other.
+// a session or a terminal sends, so that the close is remembered like any other; and its icon.
 public sealed partial class WindowHost
 {
     /// <summary>Frames between two looks at where the window is: asking the display is a round trip.</summary>
@@ -18,6 +18,16 @@ public sealed partial class WindowHost
     private int _signals;
     // Held from the start of Run until the window is closed and its placement written.
     private IDisposable? _signalRegistrations;
+
+    private WindowIcon? _icon;
+
+    /// <summary>Sets the window's icon at the first frame boundary after it is made, never before the first present.</summary>
+    private void SetIconWhenMade()
+    {
+        if (_icon == null || FramesPresented == 0 || !_icon.TrySet(out string? problem)) return;
+        _icon = null;
+        if (problem != null) Player.Log.Line($"window icon {_options.IconPicture}: {problem}");
+    }
 
     private WindowPlacement? RememberedPlacement() => _options.Device == null ? _options.Placement?.Read() : null;
 

@@ -92,10 +92,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
         if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
-        var (placed, problems) = NativeWindow.Show(title, windowClass, _options.IconPicture, RememberedPlacement());
-        foreach (var problem in problems) Player.Log.Line(problem);
+        if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture);
         // A window opened maximised goes back to the rectangle it was given.
-        if (placed is { } p) _lastNormal = p with { Maximized = false };
+        if (NativeWindow.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
@@ -130,6 +129,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         FeedInput();
         Player.Frame(now, _render);
         UpdateCursor();
+        SetIconWhenMade();
         CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
         WaitForNextFrame();
     }
@@ -290,6 +290,8 @@ public sealed partial class WindowHost : IHost, IDisposable
     {
         if (!_open) return;
         RememberPlacement();
+        _icon?.Discard();
+        _icon = null;
         _signalRegistrations?.Dispose();
         _signalRegistrations = null;
         CloseInput();
