@@ -69,7 +69,9 @@ public static class WindowLauncher
             WindowClass = player.Device.PackageId,
             Title = player.Device.ProductName,
             IconPicture = Path.Combine(player.Content.Pictures, IconPicture),
-            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log, player.MainThread),
+            // Written as the window closes, when no frame is left to log a failure from: the writer's thread logs it
+            // while the run's end waits for the write.
+            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log),
         });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
