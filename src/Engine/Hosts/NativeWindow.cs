@@ -92,7 +92,8 @@ public static class NativeWindow
     {
         if (!IsOpen || IsShown) return null;
         if (title.Length > 0) Raylib.SetWindowTitle(title);
-        if (windowClass.Length > 0) _xClass?.Set(windowClass, windowClass);
+        // Looked for again when the window was not found yet as it opened.
+        if (windowClass.Length > 0) (_xClass ??= XWindowClass.Find())?.Set(windowClass, windowClass);
         _xClass?.Dispose();
         _xClass = null;
         var p = Placement(remembered);

@@ -48,8 +48,9 @@ public sealed partial class WindowHost
             // Asked once per change of size: a window manager that holds the window smaller is left to have its way.
             if (WindowSizing.Enlarged(w, h, mw, mh) is { } larger) Raylib.SetWindowSize(larger.Width, larger.Height);
         }
-        if (_options.Placement == null || maximized || minimized) return;
-        if (!resized && --_sampleIn > 0) return;
+        // Only now and then, not on a resize: a window manager maximising a window may report the new size a frame
+        // before the maximised state, and that size is no rectangle to go back to.
+        if (_options.Placement == null || maximized || minimized || --_sampleIn > 0) return;
         _sampleIn = PlacementSampleFrames;
         _lastNormal = Current();
     }

@@ -51,6 +51,16 @@ public sealed class StateFileWriter
         }
     }
 
+    /// <summary>A failure told to a log that cannot write either (a full disk) must not end the writer's thread, and with it the process.</summary>
+    private static void Tell(Action<string>? failed, string reason)
+    {
+        try { failed?.Invoke(reason); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Nowhere left to say it: the state stays as it was on the disk.
+        }
+    }
+
     private void Work()
     {
         while (true)
@@ -72,7 +82,7 @@ public sealed class StateFileWriter
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                job.Failed?.Invoke(e.Message);
+                Tell(job.Failed, e.Message);
             }
             finally
             {
