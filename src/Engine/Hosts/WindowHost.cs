@@ -10,8 +10,8 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
-/// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
-/// screen, and only then creates textures and fonts. Each frame: the window's events are read, its size is
+/// first, opens a resizable portrait window shaped like the screen, hidden, names it, puts it where it was last
+/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts. Each frame: the window's events are read, its size is
 /// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
 /// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
 /// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
