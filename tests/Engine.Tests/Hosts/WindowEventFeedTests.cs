@@ -24,8 +24,8 @@ public sealed class WindowEventFeedTests : IDisposable
         p.Frame();
         var feed = new WindowEventFeed();
 
-        feed.Button(true);
-        feed.Button(false);
+        feed.Button(true, 540, 960);
+        feed.Button(false, 540, 960);
         feed.Feed(p.Player.Input, 540, 960, shiftHeld: false, ctrlHeld: false);
         p.Frame();
         feed.Feed(p.Player.Input, 540, 960, false, false);
