@@ -13,8 +13,8 @@ public static class XButtonEvent
     /// <summary>How many bytes of an XIDeviceEvent <see cref="TryPrimary"/> reads.</summary>
     public const int Length = 120;
 
-    // XIDeviceEvent on LP64 (Xlib's XInput2.h layout): evtype, deviceid, detail (the button), event_x, event_y.
-    private const int EvtypeAt = 36, DeviceAt = 48, DetailAt = 56, EventXAt = 104, EventYAt = 112;
+    // XIDeviceEvent on LP64 (as libXi lays it out): evtype, detail (the button), event_x, event_y.
+    private const int EvtypeAt = 36, DetailAt = 56, EventXAt = 104, EventYAt = 112;
     private const int Press = 4, Release = 5;
 
     /// <summary>The logical button for a device's button: the core pointer map's entry (0 turns a button off), the button itself past the map's end.</summary>
@@ -40,6 +40,4 @@ public static class XButtonEvent
         return true;
     }
 
-    /// <summary>The device that sent the event.</summary>
-    public static int Device(ReadOnlySpan<byte> deviceEvent) => BinaryPrimitives.ReadInt32LittleEndian(deviceEvent[DeviceAt..]);
 }
