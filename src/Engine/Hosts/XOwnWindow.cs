@@ -16,6 +16,7 @@ internal static unsafe class XOwnWindow
         // InternAtom(only if exists): no atom means no window carries the property yet.
         fixed (byte* name = "_NET_WM_PID\0"u8) pidAtom = XNative.XInternAtom(d, name, 1);
         if (pidAtom == 0) return 0;
+        // DefaultRootWindow: read from the connection's setup, no request.
         return Search(d, XNative.XDefaultRootWindow(d), pidAtom, (ulong)Environment.ProcessId, MaxDepth);
     }
 
@@ -41,7 +42,7 @@ internal static unsafe class XOwnWindow
         finally { XNative.XFree(children); }
     }
 
-    /// <summary>GetWindowProperty(_NET_WM_PID, CARDINAL): one 32-bit item, which Xlib hands back in a long.</summary>
+    /// <summary>GetWindowProperty(_NET_WM_PID, CARDINAL): one 32-bit item, which Xlib hands back in a long it allocated (freed with XFree).</summary>
     private static ulong Pid(IntPtr d, ulong window, ulong pidAtom)
     {
         ulong type, items, after;

@@ -50,6 +50,8 @@ internal sealed unsafe class XPointerEvents : IDisposable
             return null;
         }
         NativeLibrary.Free(xi);
+        // OpenDisplay(DISPLAY): a connection of our own; the server queues each client's events apart, so reading
+        // ours takes nothing from the window library's.
         var d = XNative.XOpenDisplay(IntPtr.Zero);
         if (d == IntPtr.Zero) return null;
         XErrorTrap.Trap(d);
@@ -87,6 +89,7 @@ internal sealed unsafe class XPointerEvents : IDisposable
         // A window that closed while the search looked at it answers BadWindow, reported as the call's failure.
         XErrorTrap.Clear();
         if (window == 0) return "the app's X window was not found";
+        // DefaultRootWindow: read from the connection's setup, no request.
         var events = new XPointerEvents(d, window, XNative.XDefaultRootWindow(d), opcode, log);
         opened = events;
         events.ReadCoreMap();
@@ -127,6 +130,7 @@ internal sealed unsafe class XPointerEvents : IDisposable
             mask[0] = (1 << XNative.XIButtonPress) | (1 << XNative.XIButtonRelease);
             masks[n++] = new XNative.XIEventMask { DeviceId = info[i].DeviceId, MaskLen = MaskBytes, Mask = mask };
         }
+        // FreeDeviceInfo: the list is libXi's, freed by it.
         XNative.XIFreeDeviceInfo(info);
         // XISelectEvents on the window: replaces our earlier selection per device; a removed device's goes with it.
         if (n > 0) XNative.XISelectEvents(_display, _window, masks, n);
@@ -175,6 +179,7 @@ internal sealed unsafe class XPointerEvents : IDisposable
                     feed.Button(down, x, y);
                 }
             }
+            // FreeEventData: the cookie's data is Xlib's until freed; it is freed whether or not it was fetched.
             finally { XNative.XFreeEventData(_display, _event); }
         }
         if (_devicesChanged)
