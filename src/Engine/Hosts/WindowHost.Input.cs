@@ -66,7 +66,8 @@ public sealed partial class WindowHost
         if (_followFocus)
         {
             // Without a window manager (a bare X server) the window never gets focus; it counts as
-            // focused until it has had focus once.
+            // focused until it has had focus once. This is the window's focus alone: a platform dialog holds the
+            // app's apart (Player.HoldFocusAway), so reporting the window's every frame undoes no hold.
             bool focused = Raylib.IsWindowFocused();
             if (focused) _seenFocus = true;
             if (_seenFocus) Player.ReportFocus(focused);
