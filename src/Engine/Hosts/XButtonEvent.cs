@@ -5,8 +5,8 @@ namespace Engine.Hosts;
 /// <summary>
 /// The primary button's presses and releases read from X input 2 device events, as the app takes them. The events
 /// are a slave device's (a mouse, a touchpad, a touch screen's emulated pointer), so their button is the one after
-/// that device's own button map, and the core pointer map (the one xmodmap and the desktop's left-handed setting
-/// change) is applied here, as the server applies it to the core events the window's library reads.
+/// that device's own map (the one xinput sets, or a driver's left-handed setting); the core pointer map (the one
+/// xmodmap sets) is applied here, as the server applies it to the core events the window's library reads.
 /// </summary>
 public static class XButtonEvent
 {
