@@ -28,6 +28,7 @@ public sealed class WindowEventFeed
     private readonly List<KeyboardKey> _keys = new(8);
     private bool _shiftWasHeld, _ctrlWasHeld;
     private bool _polledDown, _polledChanged;
+    // Whether the app was last given the button down.
     private bool _given;
 
     /// <summary>The side channel's primary-button press (true) or release (false) at a screen point, in the order it happened.</summary>
@@ -39,9 +40,6 @@ public sealed class WindowEventFeed
         _polledDown = down;
         _polledChanged = changed;
     }
-
-    /// <summary>Whether the app was last given the primary button down.</summary>
-    public bool ButtonGiven => _given;
 
     /// <summary>A key that went down (or repeated while held), in the order it happened.</summary>
     public void KeyDown(KeyboardKey key) => _keys.Add(key);

@@ -11,7 +11,7 @@ internal static unsafe class XNative
     public const string X11 = "libX11.so.6", Xi = "libXi.so.6";
 
     // Core protocol event types and constants (X11 protocol, "Events" and "Pointer mapping").
-    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6, XaWindow = 33;
+    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6;
     // X input 2 device selectors, device uses and event types (XI2 protocol, "Devices" and "Events").
     public const int XIAllDevices = 0, XISlavePointer = 3;
     public const int XIButtonPress = 4, XIButtonRelease = 5, XIHierarchyChanged = 11;
