@@ -17,9 +17,8 @@ namespace Engine.Hosts;
 /// missed is added at the pointer. So without the side channel, or when it fails, the library's state alone works,
 /// and a change both report is given once.
 /// </para>
-/// A modifier
-/// counts as held for a key when it is down now, went down before that key in the same frame, or was down when
-/// the last frame read it, since a quick chord is often released before the frame that reads it, and its
+/// A modifier counts as held for a key when it is down now, went down before that key in the same frame, or was
+/// down when the last frame read it, since a quick chord is often released before the frame that reads it, and its
 /// modifier may have been read a frame before its key.
 /// </summary>
 public sealed class WindowEventFeed
