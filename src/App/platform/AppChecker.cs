@@ -16,13 +16,14 @@ public static class AppChecker
 
     /// <summary>
     /// Every problem of the content; <paramref name="warnings"/> gets what is worth knowing but does not stop
-    /// the app (the development ad key). <paramref name="decode"/> inflates every picture's pixel data too.
+    /// the app (the development ad key, a screen colour the theme replaces). <paramref name="decode"/> inflates every
+    /// picture's pixel data too.
     /// </summary>
     public static List<string> Run(string contentRoot, List<string>? warnings = null, bool decode = true)
     {
         var problems = new List<string>();
         var settings = CheckConfig(contentRoot, problems);
-        CheckScreens(contentRoot, problems, decode: decode);
+        CheckScreens(contentRoot, problems, decode: decode, warnings: warnings);
         if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot)));
         return problems;
     }
@@ -34,6 +35,7 @@ public static class AppChecker
     public static BuildSettings CheckConfigFile(string file, List<string> problems)
     {
         if (BuildConfigFile.Read(file, problems) is not { } root) return new BuildSettings();
+        BuildConfigKeys.CheckKnown(root, file, problems);
         var settings = BuildSettings.Load(root, file, problems);
         GameConfig.Read(root, file, problems);
         return settings;
@@ -48,14 +50,16 @@ public static class AppChecker
     /// Checks every screen file with the pictures and fonts it names, the fonts the app itself draws with, and
     /// that each of <paramref name="fixedScreens"/> (the app's own by default) has a file.
     /// </summary>
-    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true)
+    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true, List<string>? warnings = null)
     {
         var content = new ContentPaths(contentRoot);
         var library = new SceneLibrary(content.Screens);
         var files = new ContentFileCheck(content, decode);
         var found = new List<SceneProblem>();
-        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found);
+        var warned = warnings == null ? null : new List<SceneProblem>();
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found, warned);
         foreach (var p in found) problems.Add(p.ToString());
+        if (warned != null) foreach (var w in warned) warnings!.Add("warning: " + w);
         foreach (var font in AppFonts)
             if (files.Font(font) is { } bad && files.FirstReport("fonts/" + font))
                 problems.Add($"{Path.Combine("fonts", font)}: the app draws with this font, and it cannot be drawn: {bad}");

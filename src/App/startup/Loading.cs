@@ -26,6 +26,9 @@ public sealed class Loading : Component
     /// <summary>Factor of <see cref="UIBaseColor_Darker_2"/>: panels and buttons, lighter than the camera.</summary>
     public const float Darker2Factor = 0.8f;
 
+    /// <summary>What paints the loading screen's camera, as the check names it.</summary>
+    public const string LaunchColour = "an entry of hexcolors drawn at each launch";
+
     /// <summary>The palette: "#" and six lowercase hexadecimal digits each; at least nine entries.</summary>
     public List<string> hexcolors = new()
     {
@@ -33,7 +36,7 @@ public sealed class Loading : Component
     };
 
     /// <summary>The loading screen's camera; its background gets a fresh palette colour at every launch.</summary>
-    public Camera? cam;
+    [Themed(LaunchColour)] public Camera? cam;
 
     /// <summary>The theme's palette entry; only serves to derive the two darker colours.</summary>
     public static Color UIBaseColor;

@@ -13,9 +13,6 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneParser
 {
-    private static readonly HashSet<string> ObjectKeys = new() { "name", "active", "rect", "camera", "image", "text", "button", "scroll", "components", "children", "comment" };
-    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "offsetMin", "offsetMax", "pivot" };
-
     public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems)
     {
         JsonDocument jd;
@@ -36,18 +33,24 @@ public static class SceneParser
             problems.Add(new SceneProblem(file, "$", "a screen file is an object with an \"objects\" array"));
             return null;
         }
+        foreach (var p in root.EnumerateObject())
+        {
+            if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is not { } key) problems.Add(new(file, "$", $"unknown key \"{p.Name}\" (a screen file holds {ScreenFormat.Names(ScreenFormat.Root)})"));
+            else if (key.Value == FormatValue.Text && p.Value.ValueKind != JsonValueKind.String) problems.Add(new(file, "$." + p.Name, "expected a string"));
+        }
+        var lines = ObjectLines.Of(json);
         var list = new List<ObjectDoc>();
         int i = 0;
         foreach (var o in objs.EnumerateArray())
         {
-            var d = ParseObject(file, o, $"objects[{i}]", "", problems);
+            var d = ParseObject(file, o, $"objects[{i}]", "", problems, lines);
             if (d != null) list.Add(d);
             i++;
         }
         return new SceneDoc { File = file, Objects = list };
     }
 
-    private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems)
+    private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems, IReadOnlyDictionary<string, int> lines)
     {
         if (e.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "an object must be a JSON object")); return null; }
         if (!e.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
@@ -60,7 +63,8 @@ public static class SceneParser
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         string where = $"{place} ({path})";
         foreach (var p in e.EnumerateObject())
-            if (!ObjectKeys.Contains(p.Name)) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
+            if (ScreenFormat.Find(ScreenFormat.Object, p.Name) == null) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
+        if (e.TryGetProperty(ScreenFormat.CommentKey, out var note) && note.ValueKind != JsonValueKind.String) problems.Add(new(file, where + ".comment", "expected a string"));
 
         bool active = true;
         if (e.TryGetProperty("active", out var a))
@@ -76,7 +80,7 @@ public static class SceneParser
             {
                 foreach (var p in r.EnumerateObject())
                 {
-                    if (!RectKeys.Contains(p.Name)) { problems.Add(new(file, where + ".rect", $"unknown key \"{p.Name}\"")); continue; }
+                    if (ScreenFormat.Find(ScreenFormat.Rect, p.Name) == null) { problems.Add(new(file, where + ".rect", $"unknown key \"{p.Name}\"")); continue; }
                     if (!TryPair(p.Value, out var v)) { problems.Add(new(file, $"{where}.rect.{p.Name}", "expected two numbers [x, y]")); continue; }
                     switch (p.Name)
                     {
@@ -93,6 +97,7 @@ public static class SceneParser
         {
             Name = name,
             Place = where,
+            Line = lines.TryGetValue(place, out int line) ? line : 0,
             Active = active,
             AnchorMin = aMin,
             AnchorMax = aMax,
@@ -121,7 +126,7 @@ public static class SceneParser
                     }
                     var cd = new ComponentDoc { Type = t.GetString()!, Place = $"{cplace} ({t.GetString()})" };
                     foreach (var p in c.EnumerateObject())
-                        if (p.Name is not ("type" or "fields" or "comment")) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
+                        if (ScreenFormat.Find(ScreenFormat.Component, p.Name) == null) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
                     if (c.TryGetProperty("fields", out var f))
                     {
                         if (f.ValueKind != JsonValueKind.Object) problems.Add(new(file, cplace + ".fields", "expected an object"));
@@ -139,7 +144,7 @@ public static class SceneParser
                 int k = 0;
                 foreach (var c in ch.EnumerateArray())
                 {
-                    var cd = ParseObject(file, c, $"{place}.children[{k++}]", path, problems);
+                    var cd = ParseObject(file, c, $"{place}.children[{k++}]", path, problems, lines);
                     if (cd != null) doc.Children.Add(cd);
                 }
             }

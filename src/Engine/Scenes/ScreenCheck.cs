@@ -6,13 +6,13 @@ namespace Engine.Scenes;
 /// </summary>
 public static class ScreenCheck
 {
-    /// <summary>Appends the problems of every screen file in <paramref name="library"/>, in file-name order.</summary>
-    public static void Run(SceneLibrary library, SceneBuilder builder, List<SceneProblem> problems)
+    /// <summary>Appends the problems (and, when asked for, the warnings) of every screen file in <paramref name="library"/>, in file-name order.</summary>
+    public static void Run(SceneLibrary library, SceneBuilder builder, List<SceneProblem> problems, List<SceneProblem>? warnings = null)
     {
         foreach (var name in library.AllNames())
         {
             var doc = library.TryParse(name, problems);
-            if (doc != null) builder.Build(doc, name, problems, library.Exists);
+            if (doc != null) builder.Build(doc, name, problems, library.Exists, warnings);
         }
     }
 }
