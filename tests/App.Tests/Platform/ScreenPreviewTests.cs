@@ -17,7 +17,11 @@ public sealed class ScreenPreviewTests : IDisposable
     private readonly MemoryPreferences _stored = new();
     private readonly AppHarness _h;
 
-    public ScreenPreviewTests() => _h = new AppHarness(prefs: new ScreenPreview.ConsentGiven(_stored));
+    public ScreenPreviewTests()
+    {
+        _h = new AppHarness(prefs: new ScreenPreview.ConsentGiven(_stored));
+        _h.Http.Respond(_h.Settings.ProbeUrl, Engine.Net.HttpOutcome.Success, 200, "ok");
+    }
 
     public void Dispose() => _h.Dispose();
 
@@ -52,7 +56,6 @@ public sealed class ScreenPreviewTests : IDisposable
     [Fact]
     public void The_loading_screen_itself_routes_to_the_guide_as_with_consent_given_and_stores_no_consent()
     {
-        _h.Http.Respond(_h.Settings.ProbeUrl, Engine.Net.HttpOutcome.Success, 200, "ok");
         ScreenPreview.Boot(_h.Player, "Loading");
         _h.WaitUntil(() => _h.Scene != "Loading", maxSeconds: Loading.FallbackSeconds + 1);
 
