@@ -148,6 +148,7 @@ public static class ContentSchemas
         foreach (var f in ScreenFields.Of(type))
         {
             var v = Field(f.FieldType);
+            if (f.GetCustomAttribute<MinCountAttribute>() is { } min) v = AtLeast(v, min.Count);
             v["description"] = FieldNote(f);
             fields[f.Name] = v;
         }
@@ -188,6 +189,7 @@ public static class ContentSchemas
         if (f.GetCustomAttribute<RequiredAttribute>() != null) notes.Add("required");
         if (f.GetCustomAttribute<ScreenNameAttribute>() != null) notes.Add("names a screen");
         if (f.GetCustomAttribute<ThemedAttribute>() is { } themed) notes.Add("painted at run time with " + themed.Entry);
+        if (f.GetCustomAttribute<MinCountAttribute>() is { } min) notes.Add($"at least {min.Count}");
         return string.Join("; ", notes);
     }
 
@@ -216,6 +218,16 @@ public static class ContentSchemas
             },
         },
     };
+
+    /// <summary>The field's value as an array of at least <paramref name="count"/> items: null, which gives none, is refused too.</summary>
+    private static JsonObject AtLeast(JsonObject v, int count)
+    {
+        var alternatives = (JsonArray)v["anyOf"]!;
+        var array = (JsonObject)alternatives.First(a => (string?)a!["type"] == "array")!;
+        alternatives.Remove(array);
+        array["minItems"] = count;
+        return array;
+    }
 
     private static JsonObject OrNull(JsonObject v) => new() { ["anyOf"] = new JsonArray { v, new JsonObject { ["type"] = "null" } } };
 

@@ -263,6 +263,11 @@ public sealed class SceneBuilder
             if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\""); continue; }
             if (!FieldValueConverter.TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
             field.SetValue(comp, converted);
+            if (field.GetCustomAttribute<MinCountAttribute>() is { } min)
+            {
+                int given = (converted as System.Collections.ICollection)?.Count ?? 0;
+                if (given < min.Count) ctx.Add(place, $"{type.Name} needs at least {min.Count} of {name}, this screen gives {given}");
+            }
             if (ctx.Warnings != null && field.GetCustomAttribute<ThemedAttribute>() is { } themed) WarnThemed(ctx, converted, themed.Entry, $"{type.Name}.{name}");
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
                 ctx.Add(place, $"names screen \"{s}\", which has no screen file");

@@ -50,6 +50,8 @@ public sealed class ScreenCheckTests : IDisposable
         { Obj("Panel", "'colour': 1"), O + ": unknown key \"colour\"" },
         { "{ 'image': {} }", "$FILE: objects[0]: an object needs a non-empty \"name\"" },
         { Designed("'optionel1': 7"), D + "optionel1: Designed has no field \"optionel1\"" },
+        { With("Panel", Comp("Drawer", "'entries': ['a', 'b']")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 2" },
+        { With("Panel", Comp("Drawer", "'entries': null")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 0" },
         { Obj("Panel", "'image': {}, 'button': { 'onClick': [ { 'target': 'Holder', 'component': 'Clicker', 'operation': 'Hit', 'args': 1 } ] }"),
             O + ".button.onClick[0]: unknown key \"args\" (an operation holds target, component, operation, arg, comment)" },
         { Obj("Panel", "'comment': 3"), O + ".comment: expected a string" },

@@ -55,6 +55,7 @@ public sealed class ContentSchemaTests
         { "screens/RobloxGuide0.json", "objects[2].components[0].fields.Tipz=[]", "matches none of oneOf", "has no field \"Tipz\"" },
         { "screens/Loading.json", "objects[2].components[0].fields.step=\"fast\"", "matches none of oneOf", "fields.step: expected a number" },
         { "screens/Loading.json", "objects[2].components[0].type=\"Loadingdots\"", "matches none of oneOf", "unknown component type \"Loadingdots\"" },
+        { "screens/Loading.json", "objects[3].components[0].fields.hexcolors=[\"#eb52ff\"]", "matches none of oneOf", "Loading needs at least 9 of hexcolors, this screen gives 1" },
         { "config/build.json", "game.title=\"Sky\"", "unknown key \"title\"", "game.title: unknown key" },
         { "config/build.json", "game.Rx_di=3260590327", "$.game.Rx_di: expected string", "game.Rx_di: missing, or not a string" },
         { "config/build.json", "game.Lv_rwd_ids=[\"6672dfe0339edfa5\"]", "fewer than 6 items", "must hold exactly 6 ad unit ids" },

@@ -16,3 +16,9 @@ public sealed class Painter : Component
         if (cam != null) cam.backgroundColor = Color.Black;
     }
 }
+
+/// <summary>Draws from the first three of its entries, as the loading screen does from its palette.</summary>
+public sealed class Drawer : Component
+{
+    [MinCount(3)] public List<string> entries = new() { "a", "b", "c" };
+}
