@@ -116,7 +116,7 @@ public static class ContentSchemas
         JsonObject v = k.Value switch
         {
             FormatValue.Text or FormatValue.PictureFile or FormatValue.FontFile or FormatValue.ObjectPath => new JsonObject { ["type"] = "string" },
-            FormatValue.Number => new JsonObject { ["type"] = "number" },
+            FormatValue.Number => k.Positive ? new JsonObject { ["type"] = "number", ["exclusiveMinimum"] = 0 } : new JsonObject { ["type"] = "number" },
             FormatValue.Boolean => new JsonObject { ["type"] = "boolean" },
             FormatValue.Pair => Ref("pair"),
             FormatValue.Colour => Ref("colour"),

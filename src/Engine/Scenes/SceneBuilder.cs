@@ -75,6 +75,7 @@ public sealed class SceneBuilder
             var o = new GameObject(od.Name) { Source = new ObjectSource(doc.File, od.Line) };
             o.Rect.AnchorMin = od.AnchorMin; o.Rect.AnchorMax = od.AnchorMax;
             o.Rect.OffsetMin = od.OffsetMin; o.Rect.OffsetMax = od.OffsetMax; o.Rect.Pivot = od.Pivot;
+            o.Rect.MaxWidth = od.MaxWidth; o.Rect.MaxHeight = od.MaxHeight; o.Rect.Landscape = od.Landscape;
             if (!od.Active) o.SetActive(false);
             foreach (var cd in od.Components)
             {

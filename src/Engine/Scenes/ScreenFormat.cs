@@ -47,6 +47,8 @@ public sealed record FormatKey(string Name, FormatValue Value, string Meaning)
     public IReadOnlyList<string> Choices { get; init; } = Array.Empty<string>();
     /// <summary>Whether the enclosing object must give this key.</summary>
     public bool Required { get; init; }
+    /// <summary>Whether a number must be above zero.</summary>
+    public bool Positive { get; init; }
     /// <summary>Whether null stands for the key left out.</summary>
     public bool MayBeNull { get; init; }
 }
@@ -64,14 +66,23 @@ public static class ScreenFormat
 
     private static FormatKey Comment(string of) => new(CommentKey, FormatValue.Text, $"a note for whoever edits the file; {of} ignores it");
 
-    public static readonly IReadOnlyList<FormatKey> Rect = new FormatKey[]
+    /// <summary>The rect key whose value holds the rect's other keys, for a screen wider than tall.</summary>
+    public const string LandscapeKey = "landscape";
+
+    /// <summary>The keys of a rect that a landscape variant may give too.</summary>
+    public static readonly IReadOnlyList<FormatKey> RectVariant = new FormatKey[]
     {
         new("anchorMin", FormatValue.Pair, "lower-left anchor, as fractions of the parent's rectangle (default [0, 0])"),
         new("anchorMax", FormatValue.Pair, "upper-right anchor, as fractions of the parent's rectangle (default [1, 1])"),
         new("offsetMin", FormatValue.Pair, "lower-left corner's offset from anchorMin, in reference pixels (default [0, 0])"),
         new("offsetMax", FormatValue.Pair, "upper-right corner's offset from anchorMax, in reference pixels (default [0, 0])"),
-        new("pivot", FormatValue.Pair, "the rectangle's own reference point, as fractions of itself (default [0.5, 0.5])"),
+        new("pivot", FormatValue.Pair, "the rectangle's own reference point, as fractions of itself; where a capped rectangle sits (default [0.5, 0.5])"),
+        new("maxWidth", FormatValue.Number, "the largest width, in reference pixels; a wider rectangle is narrowed about its pivot") { Positive = true },
+        new("maxHeight", FormatValue.Number, "the largest height, in reference pixels; a taller rectangle is shortened about its pivot") { Positive = true },
     };
+
+    public static readonly IReadOnlyList<FormatKey> Rect = RectVariant.Append(
+        new(LandscapeKey, FormatValue.Section, "the rect's keys that apply instead while the screen is wider than tall") { Keys = RectVariant }).ToArray();
 
     public static readonly IReadOnlyList<FormatKey> Camera = new FormatKey[]
     {

@@ -15,7 +15,7 @@ public sealed class ThemedColourWarningTests : IDisposable
     {
         var problems = new List<SceneProblem>();
         var warnings = new List<SceneProblem>();
-        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems, warnings);
+        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems, warnings: warnings);
         return (problems.Select(p => p.ToString()).ToList(), warnings.Select(p => p.ToString()).ToList());
     }
 

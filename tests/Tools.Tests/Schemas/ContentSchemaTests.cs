@@ -56,6 +56,8 @@ public sealed class ContentSchemaTests
         { "screens/Loading.json", "objects[2].components[0].fields.step=\"fast\"", "matches none of oneOf", "fields.step: expected a number" },
         { "screens/Loading.json", "objects[2].components[0].type=\"Loadingdots\"", "matches none of oneOf", "unknown component type \"Loadingdots\"" },
         { "screens/Loading.json", "objects[3].components[0].fields.hexcolors=[\"#eb52ff\"]", "matches none of oneOf", "Loading needs at least 9 of hexcolors, this screen gives 1" },
+        { "screens/RobloxFinal.json", "objects[1].rect.maxWidth=0", "not above 0", "rect.maxWidth: expected a positive number of reference pixels" },
+        { "screens/RobloxFinal.json", "objects[1].rect.landscape={\"landscape\":{}}", "unknown key \"landscape\"", "rect.landscape: unknown key \"landscape\"" },
         { "config/build.json", "game.title=\"Sky\"", "unknown key \"title\"", "game.title: unknown key" },
         { "config/build.json", "game.Rx_di=3260590327", "$.game.Rx_di: expected string", "game.Rx_di: missing, or not a string" },
         { "config/build.json", "game.Lv_rwd_ids=[\"6672dfe0339edfa5\"]", "fewer than 6 items", "must hold exactly 6 ad unit ids" },

@@ -5,7 +5,7 @@ namespace Tools.Tests.Schemas;
 
 /// <summary>
 /// Validates a JSON document against a JSON Schema, for the part of draft 2020-12 our schemas use: type, const,
-/// enum, properties, required, additionalProperties (false), items, minItems, maxItems, minimum, maximum,
+/// enum, properties, required, additionalProperties (false), items, minItems, maxItems, minimum, exclusiveMinimum, maximum,
 /// pattern, anyOf, oneOf and local $ref. A keyword outside that part fails, so a schema cannot quietly outgrow it.
 /// </summary>
 public static class SchemaValidator
@@ -69,6 +69,9 @@ public static class SchemaValidator
                     break;
                 case "minimum":
                     if (v.ValueKind == JsonValueKind.Number && v.GetDouble() < k.Value.GetDouble()) errors.Add($"{at}: below {k.Value.GetDouble()}");
+                    break;
+                case "exclusiveMinimum":
+                    if (v.ValueKind == JsonValueKind.Number && v.GetDouble() <= k.Value.GetDouble()) errors.Add($"{at}: not above {k.Value.GetDouble()}");
                     break;
                 case "maximum":
                     if (v.ValueKind == JsonValueKind.Number && v.GetDouble() > k.Value.GetDouble()) errors.Add($"{at}: above {k.Value.GetDouble()}");
