@@ -41,7 +41,15 @@ public static class AppProgram
             Console.Error.WriteLine(error);
             return 2;
         }
-        return Launch(o);
+        return o.ShowVersion ? PrintVersion(o) : Launch(o);
+    }
+
+    private static int PrintVersion(LaunchOptions o)
+    {
+        var problems = new List<string>();
+        Console.WriteLine(AppVersion.Line(o.ContentRoot, problems));
+        foreach (var p in problems) Console.Error.WriteLine(p);
+        return 0;
     }
 
     private static int Check(string[] args)
@@ -49,6 +57,7 @@ public static class AppProgram
         var o = new LaunchOptions();
         var error = CommandLine.Parse(args, o);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
+        if (o.ShowVersion) return PrintVersion(o);
         var warnings = new List<string>();
         var problems = AppChecker.Run(o.ContentRoot, warnings);
         foreach (var p in problems) Console.WriteLine(p);
