@@ -23,7 +23,12 @@ public static class AppChecker
         var problems = new List<string>();
         var settings = CheckConfig(contentRoot, problems);
         CheckScreens(contentRoot, problems, decode: decode);
-        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot)));
+        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
+        if (warnings != null)
+        {
+            ContentNamesCheck.Run(contentRoot, GameTitleOf(contentRoot), settings.ProductName, warnings);
+            ContentUseCheck.Run(contentRoot, warnings);
+        }
         return problems;
     }
 
@@ -39,10 +44,18 @@ public static class AppChecker
         return settings;
     }
 
+    /// <summary>The game's title as the configuration gives it; empty when it cannot be read (the check reports why).</summary>
+    private static string GameTitleOf(string contentRoot)
+    {
+        var ignored = new List<string>();
+        return BuildConfigFile.Read(AppBoot.ConfigFile(contentRoot), ignored) is { } root
+            && GameConfig.Read(root, AppBoot.ConfigFile(contentRoot), ignored) is { } game ? game.Title : "";
+    }
+
     /// <summary>The warning for a run on the development ad key; it names where a real key goes, never a key.</summary>
-    public static string DevelopmentKeyWarning(string file) =>
+    public static string DevelopmentKeyWarning(string file, BuildSettings settings) =>
         $"warning: {file}: services.adServiceKey: the development value is in use, which only the desktop's test ad network takes; " +
-        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {BuildSettings.DefaultAdKeyFile}";
+        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {settings.AdKeyFile}";
 
     /// <summary>
     /// Checks every screen file with the pictures and fonts it names, the fonts the app itself draws with, and
