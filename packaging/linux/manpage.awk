@@ -17,13 +17,20 @@ function roff_text(s,    out) {
     }
     return out s
 }
+# A word of a synopsis: a flag in bold, a value in italics, optional brackets in roman.
+function word(s,    opening, closing) {
+    opening = ""; closing = ""
+    if (s ~ /^\[/) { opening = "["; s = substr(s, 2) }
+    if (s ~ /\]$/) { closing = "]"; s = substr(s, 1, length(s) - 1) }
+    return opening (s ~ /^-/ ? "\\fB" : "\\fI") roff(s) "\\fR" closing
+}
 function flush() {
     if (term == "") return
     if (term == "(none)") print ".TP\n(no command)"
     else {
         n = split(term, w, " ")
         line = "\\fB" roff(w[1]) "\\fR"
-        for (i = 2; i <= n; i++) line = line " \\fI" roff(w[i]) "\\fR"
+        for (i = 2; i <= n; i++) line = line " " word(w[i])
         print ".TP\n" line
     }
     text = roff_text(text)
@@ -43,5 +50,5 @@ section == "" { next }
     else { term = substr(entry, 1, split_at - 1); text = substr(entry, split_at + RLENGTH) }
     next
 }
-/^   +[^ ]/ { t = $0; sub(/^ +/, "", t); text = text " " t; next }
+/^   +[^ ]/ { t = $0; sub(/^ +/, "", t); text = (text == "" ? t : text " " t); next }
 END { flush() }
