@@ -145,7 +145,7 @@ public static class AppProgram
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
         var services = new HostServices
         {
-            Prefs = new FilePreferences(dataDir, log),
+            Prefs = o.Screen != null ? new ScreenPreview.ConsentGiven(new FilePreferences(dataDir, log)) : new FilePreferences(dataDir, log),
             Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
             Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
             DeviceClock = deviceClock,
@@ -155,7 +155,7 @@ public static class AppProgram
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
-        player.Boot(AppBoot.FirstScreenOf(player));
+        ScreenPreview.Boot(player, o.Screen);
         if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)

@@ -69,6 +69,7 @@ public sealed class WindowEventFeed
         KeyboardKey.Equal when ctrl => Key.Plus,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         KeyboardKey.Zero or KeyboardKey.Kp0 => Key.Zero,
+        KeyboardKey.F12 => Key.F12,
         _ => null,
     };
 }

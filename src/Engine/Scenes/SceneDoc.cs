@@ -14,12 +14,19 @@ public sealed class ObjectDoc
 {
     public required string Name { get; init; }
     public required string Place { get; init; }
+    /// <summary>The line of the file the object starts on, from 1; 0 when unknown.</summary>
+    public int Line { get; init; }
     public bool Active { get; init; } = true;
     public Vector2 AnchorMin { get; init; } = Vector2.Zero;
     public Vector2 AnchorMax { get; init; } = Vector2.One;
     public Vector2 OffsetMin { get; init; }
     public Vector2 OffsetMax { get; init; }
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    /// <summary>Largest size in reference pixels; 0 for none.</summary>
+    public float MaxWidth { get; init; }
+    public float MaxHeight { get; init; }
+    /// <summary>What the rect changes on a screen wider than tall; null when nothing.</summary>
+    public Engine.UI.RectVariant? Landscape { get; init; }
     public JsonElement? Camera { get; init; }
     public JsonElement? Image { get; init; }
     public JsonElement? Text { get; init; }

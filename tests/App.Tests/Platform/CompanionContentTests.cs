@@ -36,6 +36,13 @@ public sealed class CompanionContentTests : IDisposable
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf")))
             Assert.DoesNotContain("Tower Defenders", File.ReadAllText(file));
 
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            string schema = json.RootElement.GetProperty("$schema").GetString()!;
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, schema)), $"{file}: its $schema {schema} leads nowhere");
+        }
+
         using var h = new AppHarness(contentRoot: folder);
         Assert.Equal(("Sky Racers Guide", "com.example.skyracers.guide"), (h.Settings.ProductName, h.Settings.PackageId));
         Assert.Equal("Sky Racers", atad_gm.Rx_g_name);

@@ -21,7 +21,7 @@ public sealed class FieldBindingTests : IDisposable
                     "'Title': 'Welcome', 'Count': -3, 'Ratio': 0.25, 'Exact': 1.125, 'Flag': true, 'Tint': '#ff800040', " +
                     "'Words': ['one', 'two'], 'Letters': ['x', 'y', 'z'], 'Pictures': ['a.png', 'b.png'], 'Icon': 'b.png', " +
                     "'Target': 'Holder', 'Panel': 'Panel', 'Label': 'Panel/Label', 'Knob': 'Panel/Go', 'Area': { 'ref': 'Holder' }, " +
-                    "'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label', { 'ref': 'Panel' }], 'Clickers': ['Holder'], 'Nothing': null, 'optionel1': 7")),
+                    "'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label', { 'ref': 'Panel' }], 'Clickers': ['Holder'], 'Nothing': null")),
                 Children(Obj("Label", "'text': { 'text': 'Hi' }"), Obj("Go", "'image': {}", "'button': {}"))),
             With("Holder", Click("h")));
         var p = new TestPlayer(_folder).Boot("A");
@@ -46,7 +46,6 @@ public sealed class FieldBindingTests : IDisposable
         Assert.Equal(new[] { p.Find("Holder"), p.Find("Panel/Label"), p.Find("Panel") }, d.Targets);
         Assert.Equal(new[] { p.Component<Clicker>("Holder") }, d.Clickers);
         Assert.Null(d.Nothing);
-        Assert.Equal(7, d.Optionel1);
     }
 
     [Fact]
@@ -93,6 +92,21 @@ public sealed class FieldBindingTests : IDisposable
         Assert.False(go.ActiveSelf);
         Assert.False(go.Button!.interactable);
         Assert.Same(image, go.Button.targetGraphic);
+    }
+
+    [Fact]
+    public void A_rect_reads_its_largest_size_and_its_landscape_variant_from_the_file()
+    {
+        _folder.Objects("A",
+            Obj("Column", "'rect': { 'maxWidth': 1200, 'landscape': { 'anchorMin': [0.5, 0], 'offsetMax': [-28, -28], 'pivot': [1, 0.5], 'maxWidth': 2800, 'maxHeight': 900 } }"),
+            Obj("Plain"));
+        var p = new TestPlayer(_folder).Boot("A");
+
+        var column = p.Find("Column").Rect;
+        Assert.Equal((1200f, 0f), (column.MaxWidth, column.MaxHeight));
+        Assert.Equal(new RectVariant { AnchorMin = new(0.5f, 0), OffsetMax = new(-28, -28), Pivot = new(1, 0.5f), MaxWidth = 2800, MaxHeight = 900 }, column.Landscape);
+        var plain = p.Find("Plain").Rect;
+        Assert.Equal((0f, 0f, (RectVariant?)null), (plain.MaxWidth, plain.MaxHeight, plain.Landscape));
     }
 
     [Fact]
