@@ -109,7 +109,7 @@ public static class AppProgram
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         var queue = new MainThreadQueue();
-        using var http = HttpFactory.Create(queue);
+        using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
         var services = new HostServices
