@@ -41,7 +41,30 @@ public static class AppProgram
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (MissingContentLine(o.ContentRoot) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return 1;
+        }
+        if (!o.Headless && WindowLibrary.Problem() is { } library)
+        {
+            Console.Error.WriteLine(library);
+            return 1;
+        }
         return Launch(o);
+    }
+
+    /// <summary>
+    /// Null when the content folder is there. A folder given with --content is checked as the command line is read,
+    /// so this is the one beside the program: without it every file would be reported missing, one by one.
+    /// </summary>
+    public static string? MissingContentLine(string contentRoot)
+    {
+        if (Directory.Exists(contentRoot)) return null;
+        string name = Path.GetFileName(Path.TrimEndingDirectorySeparator(contentRoot));
+        string? folder = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(contentRoot));
+        return $"the content folder is missing: the program reads its screens, pictures, fonts and configuration from {name}/ beside itself, in {folder}{Path.DirectorySeparatorChar}, "
+            + "and there is none; copy the published folder whole, or give another content folder with --content DIR";
     }
 
     private static int Check(string[] args)
@@ -49,6 +72,7 @@ public static class AppProgram
         var o = new LaunchOptions();
         var error = CommandLine.Parse(args, o);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
+        if (MissingContentLine(o.ContentRoot) is { } missing) { Console.Error.WriteLine(missing); return 1; }
         var warnings = new List<string>();
         var problems = AppChecker.Run(o.ContentRoot, warnings);
         foreach (var p in problems) Console.WriteLine(p);
