@@ -136,9 +136,11 @@ public static class AppProgram
         using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
+        // Disposed before the log: the last change reaches the disk however the run ends, short of a kill.
+        using var prefs = new FilePreferences(dataDir, log, mainThread: queue);
         var services = new HostServices
         {
-            Prefs = new FilePreferences(dataDir, log),
+            Prefs = prefs,
             Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
             Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
             DeviceClock = deviceClock,
