@@ -132,6 +132,7 @@ public static class AppProgram
         }
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
+        if (claim.Warning is { } unguarded) log.Line(unguarded);
         var queue = new MainThreadQueue();
         using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
