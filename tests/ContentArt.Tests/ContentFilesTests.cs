@@ -15,7 +15,7 @@ public class ContentFilesTests
     [Fact]
     public void Guide_tips_are_eleven_plain_texts_that_name_the_game_through_the_placeholder()
     {
-        var tips = JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(Content, "text", "guide_tips.json")))!;
+        var tips = GuideTips();
 
         Assert.Equal(11, tips.Length);
         var placeholders = tips.Select(t => Regex.Matches(t, "rblxgamename").Count).ToArray();
@@ -33,7 +33,7 @@ public class ContentFilesTests
     [Fact]
     public void Every_tip_has_its_own_picture_in_the_catalog()
     {
-        var tips = JsonSerializer.Deserialize<string[]>(File.ReadAllText(Path.Combine(Content, "text", "guide_tips.json")))!;
+        var tips = GuideTips();
         var guide = Catalog.All().Where(p => p.RelativePath.StartsWith("guide/", StringComparison.Ordinal)).ToArray();
         Assert.Equal(tips.Length, guide.Length);
     }
@@ -117,6 +117,24 @@ public class ContentFilesTests
         Assert.False(string.IsNullOrWhiteSpace(root.GetProperty("name").GetString()));
         Assert.Matches(@"^\d+\.\d+\.\d+$", root.GetProperty("version").GetString());
         Assert.InRange(root.GetProperty(payload).GetArrayLength(), 3, 12);
+    }
+
+    /// <summary>The guide's tips: the Tips field of the guide screen's pager.</summary>
+    private static string[] GuideTips()
+    {
+        using var screen = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "screens", "RobloxGuide0.json")));
+        foreach (var o in screen.RootElement.GetProperty("objects").EnumerateArray())
+        {
+            if (!o.TryGetProperty("components", out var components)) continue;
+            foreach (var c in components.EnumerateArray())
+            {
+                if (c.GetProperty("type").GetString() == "RobloxGuideContoller")
+                {
+                    return c.GetProperty("fields").GetProperty("Tips").EnumerateArray().Select(t => t.GetString()!).ToArray();
+                }
+            }
+        }
+        throw new InvalidOperationException("the guide screen has no pager");
     }
 
     private static string FindRoot()

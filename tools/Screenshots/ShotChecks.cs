@@ -5,7 +5,8 @@ namespace Screenshots;
 
 /// <summary>
 /// What a store screenshot must satisfy, as pure functions of rectangles, texts and pixels: a text fits its
-/// rectangle, a panel fitted to the safe area lies inside it, and a picture is not of one colour.
+/// rectangle, reads in lines of a readable length and at no less than the smallest window's size, a panel fitted
+/// to the safe area lies inside it, and a picture is not of one colour.
 /// Each check answers null when all is well, else one line saying what is wrong.
 /// </summary>
 public static class ShotChecks
@@ -66,6 +67,29 @@ public static class ShotChecks
         }
         return null;
     }
+
+    /// <summary>The most characters a line of text may hold before it is too long to read comfortably.</summary>
+    public const int MaxLineCharacters = 80;
+
+    /// <summary>
+    /// Whether every line of <paramref name="text"/>, as set in <paramref name="lines"/> at the text scale
+    /// <paramref name="textScale"/>, holds at most <see cref="MaxLineCharacters"/> characters.
+    /// </summary>
+    public static string? LineLength(string where, Text text, List<(int Start, int Length)> lines, float textScale)
+    {
+        foreach (var (start, length) in lines)
+        {
+            var line = text.text.AsSpan(start, length).Trim();
+            if (line.Length > MaxLineCharacters)
+                return $"{where}: a line of {line.Length} characters at text scale {textScale:0.##}, more than {MaxLineCharacters}: \"{Short(line.ToString())}\"";
+        }
+        return null;
+    }
+
+    /// <summary>Whether <paramref name="text"/>, drawn at <paramref name="sizePx"/>, is at least <paramref name="floorPx"/> tall: the smallest window's size for it.</summary>
+    public static string? TextHeight(string where, Text text, float sizePx, float floorPx) =>
+        text.text.Length == 0 || sizePx >= floorPx - Slack ? null
+            : $"{where}: \"{Short(text.text)}\" is drawn at {sizePx:0.#} px, below the {floorPx:0.#} px the smallest window gives it";
 
     /// <summary>Whether a panel fitted to the safe area lies inside it.</summary>
     public static string? InsideSafeArea(string where, in RectF panel, in RectF safeArea) =>

@@ -12,6 +12,9 @@ public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScal
 {
     /// <summary>A landscape desktop window.</summary>
     public static readonly ShotSetup Desktop = new("desktop", Window("desktop", 1600, 900), 1);
+    /// <summary>The common desktop monitors' sizes, for a window maximised on them.</summary>
+    public static readonly ShotSetup FullHd = new("1920x1080", Window("1920x1080", 1920, 1080), 1);
+    public static readonly ShotSetup QuadHd = new("2560x1440", Window("2560x1440", 2560, 1440), 1);
     /// <summary>The smallest window the player allows.</summary>
     public static readonly ShotSetup DesktopMin = new("desktop-min", Window("desktop-min", WindowSizing.MinWidth, WindowSizing.MinHeight), 1);
     /// <summary>The phone with larger text.</summary>
@@ -19,7 +22,7 @@ public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScal
 
     /// <summary>Every configuration, in the order their shots are reported: the simulated devices, then the rest.</summary>
     public static IReadOnlyList<ShotSetup> All { get; } =
-        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, DesktopMin, PhoneLargeText];
+        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, FullHd, QuadHd, DesktopMin, PhoneLargeText];
 
     public static ShotSetup? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 

@@ -21,7 +21,10 @@ public static class ShotTour
         "final", "rewarded", "final-launch", "rate-us", "share", "mods", "no-internet",
     ];
 
-    /// <summary>The guide page shown scrolled (zero-based): one of the longest tips, past the first pages.</summary>
+    /// <summary>
+    /// The guide page shown scrolled (zero-based): one of the shipped guide's longest tips, past the first pages;
+    /// the last page of a shorter guide, such as the one a new companion starts with.
+    /// </summary>
     public const int ScrolledPage = 8;
     public const string Guide = "RobloxGuide0";
     public const string Final = "RobloxFinal";
@@ -50,7 +53,8 @@ public static class ShotTour
         CloseAd(s);
         s.Shot("guide-first");
 
-        for (int page = 1; page <= ScrolledPage; page++) s.ExpectLoad(Guide, () => s.Tap("NextButton"));
+        int scrolled = Math.Min(ScrolledPage, s.Player.Scenes.FindComponent<App.Guide.RobloxGuideContoller>()!.Tips.Length - 1);
+        for (int page = 1; page <= scrolled; page++) s.ExpectLoad(Guide, () => s.Tap("NextButton"));
         ScrollHalfway(s);
         s.Shot("guide-scrolled");
         while (App.Guide.RobloxGuideContoller.scenecounterRblx < s.Player.Scenes.FindComponent<App.Guide.RobloxGuideContoller>()!.Tips.Length - 1)

@@ -1,5 +1,6 @@
 using App.Util;
 using Engine;
+using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -59,7 +60,10 @@ public static class ShotTree
         return null;
     }
 
-    /// <summary>Adds a line for every active text, outside scroll content, that the window cannot set whole in its rectangle.</summary>
+    /// <summary>
+    /// Adds a line for every active text, outside scroll content, that the window cannot set whole in its rectangle,
+    /// and for every active text whose lines are too long to read or that is drawn smaller than the smallest window draws it.
+    /// </summary>
     public static void CheckTexts(Player player, string shot, List<string> problems)
     {
         var layout = player.Layout;
@@ -67,9 +71,20 @@ public static class ShotTree
         var ellipsis = new List<bool>();
         foreach (var (o, scrolled) in Active(player))
         {
-            if (o.Text is not { } t || scrolled) continue;
+            if (o.Text is not { } t) continue;
+            string where = $"{shot}: {o.Path}";
             var fit = layout.FitText(o, lines, ellipsis);
-            var problem = ShotChecks.TextSet($"{shot}: {o.Path}", t, layout.RectOf(o), fit, lines, ellipsis, layout.Measurer);
+            if (!scrolled) Add(ShotChecks.TextSet(where, t, layout.RectOf(o), fit, lines, ellipsis, layout.Measurer));
+            Add(ShotChecks.TextHeight(where, t, fit.SizePx, layout.TextFloor(t)));
+            Add(ShotChecks.LineLength(where, t, lines, layout.TextScale.Value));
+            // Lines are longest at the smallest text size, which sets the text in the same rectangle.
+            float smallest = t.fontSize * layout.Scale * TextScale.Min;
+            TextLayout.Wrap(t.text, t.font, smallest, layout.RectOf(o).Width, t.wordWrap, layout.Measurer, lines);
+            Add(ShotChecks.LineLength(where, t, lines, TextScale.Min));
+        }
+
+        void Add(string? problem)
+        {
             if (problem != null) problems.Add(problem);
         }
     }

@@ -35,9 +35,15 @@ public sealed class BuildSettings
     /// </summary>
     public const string DevelopmentAdKey = "DEVELOPMENT-ONLY_test-ad-network_not-a-real-key_00000000000000000000000000000000000000";
 
-    /// <summary>Where a real key can be kept outside the repository: the per-user config folder.</summary>
-    public static string DefaultAdKeyFile =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "TowerDefendersGuide", "ad-service-key");
+    /// <summary>
+    /// Where a real key can be kept outside the repository: the per-user config folder, in the folder named after
+    /// the product (as the data folder is).
+    /// </summary>
+    public static string AdKeyFileFor(string productName) =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppIdentity.FolderName(productName), "ad-service-key");
+
+    /// <summary>This build's key file.</summary>
+    public string AdKeyFile => AdKeyFileFor(ProductName);
 
     /// <summary>Whether the key in use is the development value (the check warns; the test ad network takes it).</summary>
     public bool UsesDevelopmentAdKey => AdServiceKey == DevelopmentAdKey;
@@ -48,7 +54,7 @@ public sealed class BuildSettings
 
     /// <summary>
     /// Reads the settings from the file's parsed root. The ad service key is taken from <see cref="AdKeyVariable"/>,
-    /// else from <paramref name="keyFile"/> (<see cref="DefaultAdKeyFile"/> by default), else from the file.
+    /// else from <paramref name="keyFile"/> (<see cref="AdKeyFileFor"/> the product by default), else from the file.
     /// </summary>
     public static BuildSettings Load(JsonElement root, string file, List<string> problems, Func<string, string?>? getenv = null, string? keyFile = null)
     {
@@ -61,15 +67,17 @@ public sealed class BuildSettings
             problems.Add($"{file}: {section}.{key}: missing, or not a string");
             return "";
         }
+        string productName = Str("app", "productName");
         // Where the key came from, so that a key of the wrong form is reported where it can be mended.
         string keyFrom;
         string key;
+        keyFile ??= AdKeyFileFor(productName);
         if (getenv(AdKeyVariable) is { Length: > 0 } k) (key, keyFrom) = (k, $"the environment variable {AdKeyVariable}");
-        else if (ReadKeyFile(keyFile ?? DefaultAdKeyFile) is { } fromFile) (key, keyFrom) = (fromFile, $"the key file {keyFile ?? DefaultAdKeyFile}");
+        else if (AppIdentity.FolderName(productName).Length > 0 && ReadKeyFile(keyFile) is { } fromFile) (key, keyFrom) = (fromFile, $"the key file {keyFile}");
         else (key, keyFrom) = (Str("services", "adServiceKey"), "");
         var settings = new BuildSettings
         {
-            ProductName = Str("app", "productName"),
+            ProductName = productName,
             PackageId = Str("app", "packageId"),
             AdServiceKey = key,
             TimeServiceUrl = Str("services", "timeServiceUrl"),
@@ -81,6 +89,10 @@ public sealed class BuildSettings
         return settings;
     }
 
+    /// <summary>Whether a text is a package identifier in Android's form, like com.example.app.</summary>
+    public static bool IsPackageId(string id) =>
+        System.Text.RegularExpressions.Regex.IsMatch(id, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$");
+
     /// <summary>The key file's first line, or null when there is none; its content is never shown.</summary>
     private static string? ReadKeyFile(string path)
     {
@@ -91,8 +103,8 @@ public sealed class BuildSettings
     /// <param name="keyFrom">Where the ad service key came from when not from <paramref name="file"/>; empty when from it.</param>
     private void Validate(string file, string keyFrom, List<string> problems)
     {
-        if (ProductName.Length == 0) problems.Add($"{file}: app.productName: must not be empty");
-        if (!System.Text.RegularExpressions.Regex.IsMatch(PackageId, @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$"))
+        if (AppIdentity.FolderName(ProductName).Length == 0) problems.Add($"{file}: app.productName: must hold a letter or a digit (it names the app's folders)");
+        if (!IsPackageId(PackageId))
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
         // The key is checked for its form only; its value never appears in a message.
         if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))

@@ -12,8 +12,11 @@ public static class AppBoot
 {
     /// <summary>The screen the app starts on.</summary>
     public const string FirstScreen = "Loading";
-    /// <summary>Folder name of the app's private data under the per-user data folder.</summary>
-    public const string DataFolderName = "TowerDefendersGuide";
+    /// <summary>
+    /// The app's private data folder when none is given: under the per-user data folder, named after the product
+    /// (see <see cref="AppIdentity.FolderName"/>), so that companions for two games run side by side.
+    /// </summary>
+    public static string DefaultDataFolder(BuildSettings settings) => DataFolder.Default(AppIdentity.FolderName(settings.ProductName));
 
     public static string ConfigFile(string contentRoot) => Path.Combine(contentRoot, "config", "build.json");
 
@@ -37,7 +40,7 @@ public static class AppBoot
             ProductName = settings.ProductName,
             PackageId = settings.PackageId,
             AssetsPath = Path.GetFullPath(content.Assets),
-            DataPath = Path.GetFullPath(o.DataDir ?? DataFolder.Default(DataFolderName)),
+            DataPath = Path.GetFullPath(o.DataDir ?? DefaultDataFolder(settings)),
         };
         device.ApplyProfile(o.Device ?? DeviceProfile.Phone);
         PackagedAssets.Folder = device.AssetsPath;
@@ -50,6 +53,7 @@ public static class AppBoot
             HostServices = services,
             // The text size is the player's, kept beside the app's data but never in its settings.
             TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
+            TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
         });
         player.Services.Set(settings);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));

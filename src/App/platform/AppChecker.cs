@@ -18,43 +18,65 @@ public static class AppChecker
     /// Every problem of the content; <paramref name="warnings"/> gets what is worth knowing but does not stop
     /// the app (the development ad key). <paramref name="decode"/> inflates every picture's pixel data too.
     /// </summary>
-    public static List<string> Run(string contentRoot, List<string>? warnings = null, bool decode = true)
+    public static List<string> Run(string contentRoot, List<string>? warnings = null, bool decode = true) =>
+        Run(contentRoot, out _, warnings, decode);
+
+    /// <summary>
+    /// As <see cref="Run(string, List{string}?, bool)"/>, handing back what the check read, each file once: a caller
+    /// that goes on to use the content takes exactly what was checked, not a later read of files that may have changed since.
+    /// </summary>
+    public static List<string> Run(string contentRoot, out CheckedContent read, List<string>? warnings = null, bool decode = true)
     {
         var problems = new List<string>();
-        var settings = CheckConfig(contentRoot, problems);
-        CheckScreens(contentRoot, problems, decode: decode);
-        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot)));
+        var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
+        var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
+        CheckScreens(contentRoot, problems, decode: decode, parsed: screens);
+        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
+        if (warnings != null)
+        {
+            ContentNamesCheck.Run(contentRoot, game?.Title ?? "", settings.ProductName, warnings);
+            ContentUseCheck.Run(contentRoot, warnings);
+        }
+        read = new CheckedContent(settings, game, screens);
         return problems;
     }
+
+    /// <summary>What a check read: the build settings, the game section (null when broken) and every screen parsed, by name.</summary>
+    public sealed record CheckedContent(BuildSettings Settings, GameConfig? Game, IReadOnlyDictionary<string, SceneDoc> Screens);
 
     public static BuildSettings CheckConfig(string contentRoot, List<string> problems) =>
         CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems);
 
     /// <summary>Checks one build configuration file and returns its settings; a file that is not JSON is one problem.</summary>
-    public static BuildSettings CheckConfigFile(string file, List<string> problems)
+    public static BuildSettings CheckConfigFile(string file, List<string> problems) => CheckConfigFile(file, problems, out _);
+
+    private static BuildSettings CheckConfigFile(string file, List<string> problems, out GameConfig? game)
     {
+        game = null;
         if (BuildConfigFile.Read(file, problems) is not { } root) return new BuildSettings();
         var settings = BuildSettings.Load(root, file, problems);
-        GameConfig.Read(root, file, problems);
+        game = GameConfig.Read(root, file, problems);
         return settings;
     }
 
     /// <summary>The warning for a run on the development ad key; it names where a real key goes, never a key.</summary>
-    public static string DevelopmentKeyWarning(string file) =>
+    public static string DevelopmentKeyWarning(string file, BuildSettings settings) =>
         $"warning: {file}: services.adServiceKey: the development value is in use, which only the desktop's test ad network takes; " +
-        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {BuildSettings.DefaultAdKeyFile}";
+        $"a release sets {BuildSettings.AdKeyVariable} or puts the key in {settings.AdKeyFile}";
 
     /// <summary>
     /// Checks every screen file with the pictures and fonts it names, the fonts the app itself draws with, and
-    /// that each of <paramref name="fixedScreens"/> (the app's own by default) has a file.
+    /// that each of <paramref name="fixedScreens"/> (the app's own by default) has a file. <paramref name="parsed"/>, when
+    /// given, gets every screen as it was read and checked.
     /// </summary>
-    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true)
+    public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true,
+        IDictionary<string, SceneDoc>? parsed = null)
     {
         var content = new ContentPaths(contentRoot);
         var library = new SceneLibrary(content.Screens);
         var files = new ContentFileCheck(content, decode);
         var found = new List<SceneProblem>();
-        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found);
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found, parsed);
         foreach (var p in found) problems.Add(p.ToString());
         foreach (var font in AppFonts)
             if (files.Font(font) is { } bad && files.FirstReport("fonts/" + font))

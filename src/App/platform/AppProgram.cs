@@ -26,6 +26,7 @@ public static class AppProgram
             switch (args[0])
             {
                 case "check": return Check(rest);
+                case "new": return New(rest);
                 case "scenario" or "screenshots":
                     Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0])}");
                     return 2;
@@ -81,6 +82,15 @@ public static class AppProgram
         return problems.Count == 0 ? 0 : 1;
     }
 
+    private static int New(string[] args)
+    {
+        if (CompanionMaker.Parse(args, new LaunchOptions().ContentRoot, out var request) is { } usage) { Console.Error.WriteLine(usage); return 2; }
+        if (CompanionMaker.Write(request!) is { } failed) { Console.Error.WriteLine(failed); return 1; }
+        Console.WriteLine($"new: wrote the content of \"{request!.Product}\" for {request.Title} in {request.Folder}");
+        Console.WriteLine($"new: check it with: App check --content {request.Folder}");
+        return 0;
+    }
+
     private static (List<string> Problems, App.Config.BuildSettings Settings) Check(string contentRoot)
     {
         var problems = new List<string>();
@@ -102,8 +112,20 @@ public static class AppProgram
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
-        string dataDir = o.DataDir ?? DataFolder.Default(AppBoot.DataFolderName);
-        o.DataDir = dataDir;
+        if (o.DataDir == null)
+        {
+            // The default folder is named after the product, so its name is read before anything else; a
+            // configuration without one cannot start, and the check says why.
+            if (App.Config.AppIdentity.FolderNameOf(AppBoot.ConfigFile(o)) is not { } folder)
+            {
+                var (found, _) = Check(o.ContentRoot);
+                foreach (var p in found) Console.Error.WriteLine(p);
+                Console.Error.WriteLine($"the app cannot start: {Math.Max(found.Count, 1)} problem(s) in its configuration or screens");
+                return 1;
+            }
+            o.DataDir = DataFolder.Default(folder);
+        }
+        string dataDir = o.DataDir;
         using var claim = ClaimDataFolder(dataDir);
         if (claim == null) return 1;
         // For the window, the checks (reading and parsing files, nothing of the app's state) and compiling

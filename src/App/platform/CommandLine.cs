@@ -12,6 +12,8 @@ public static class CommandLine
           (none)                 open the app's window
           check                  validate the build configuration, every screen file, every picture and font
                                  they use, and the packaged files buttons install; exit 0 when clean
+          new DIR --title TITLE --place NUMBER --package ID [--product NAME]
+                                 write a content folder for a companion to another game (see the content README)
 
         Flags:
           --headless             run without a window, on a manual clock (held to real time unless

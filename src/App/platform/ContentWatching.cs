@@ -27,16 +27,17 @@ public static class ContentWatching
         return watch;
     }
 
-    /// <summary>Runs on a worker: reads and checks every file, and reads the configuration's values when all is well.</summary>
+    /// <summary>
+    /// Runs on a worker: reads and checks every file once; when all is well, the screens and the configuration's
+    /// values are those of that read, so a save made meanwhile is never taken unchecked.
+    /// </summary>
     private static ContentCheckResult Check(Player player, string contentRoot)
     {
-        var problems = AppChecker.Run(contentRoot);
-        if (problems.Count > 0) return new ContentCheckResult(problems);
-        string file = AppBoot.ConfigFile(contentRoot);
-        var settings = BuildSettings.Load(file, problems);
-        var game = GameConfig.Read(file, problems);
-        if (problems.Count > 0 || game == null) return new ContentCheckResult(problems);
-        return new ContentCheckResult(problems, () =>
+        var problems = AppChecker.Run(contentRoot, out var read);
+        if (problems.Count > 0) return ContentCheckResult.Failed(problems);
+        if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppBoot.ConfigFile(contentRoot)}: game: could not be read"]);
+        var settings = read.Settings;
+        return ContentCheckResult.Passed(read.Screens, () =>
         {
             atad_gm.Use(game);
             player.Services.Set(settings);

@@ -4,13 +4,14 @@ namespace Engine.ContentFiles;
 
 /// <summary>
 /// Loads pictures and fonts for the renderer only after their bytes pass the checks, and from those same
-/// bytes, so a file changed after the start-up check reaches the native loaders only if it is sound. A font's
-/// checked bytes are kept (it is loaded again at each new size and character set) until the file changes.
-/// Main thread only, like the renderer.
+/// bytes, so a file changed after the start-up check reaches the native loaders only if it is sound. A font is
+/// loaded again at each new size and character set: its file is read each time, and checked again only when
+/// its bytes differ from those last checked. The bytes themselves are the key, not the file's length and time,
+/// which a rewrite can leave as they were. Main thread only, like the renderer.
 /// </summary>
 public static class CheckedContentLoad
 {
-    private static readonly Dictionary<string, (long Length, DateTime Written, byte[]? Bytes, string? Problem)> Fonts = new();
+    private static readonly Dictionary<string, (byte[] Bytes, string? Problem)> Fonts = new();
 
     /// <summary>The decoded picture, or false with what is wrong (the caller draws its placeholder).</summary>
     public static bool TryLoadPicture(string path, out Image image, out string? problem)
@@ -42,15 +43,14 @@ public static class CheckedContentLoad
     {
         try
         {
-            var info = new FileInfo(path);
-            if (Fonts.TryGetValue(path, out var known) && known.Length == info.Length && known.Written == info.LastWriteTimeUtc)
+            var bytes = File.ReadAllBytes(path);
+            if (Fonts.TryGetValue(path, out var known) && known.Bytes.AsSpan().SequenceEqual(bytes))
             {
                 problem = known.Problem;
-                return known.Bytes;
+                return problem == null ? known.Bytes : null;
             }
-            var bytes = File.ReadAllBytes(path);
             problem = TrueTypeFileCheck.Problem(bytes);
-            Fonts[path] = (info.Length, info.LastWriteTimeUtc, problem == null ? bytes : null, problem);
+            Fonts[path] = (bytes, problem);
             return problem == null ? bytes : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -124,6 +124,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         _fonts.BeginFrame();
         FeedInput();
         Player.Frame(now, _render);
+        // The frame has been drawn and presented (or was not to be): nothing recorded can still draw from what
+        // the caches let go of.
+        _renderer.FreeRetired();
         UpdateCursor();
         CloseRequested = Raylib.WindowShouldClose();
         WaitForNextFrame();

@@ -1,4 +1,4 @@
-using Engine.ContentFiles;
+using System.Diagnostics;
 using Engine.Logging;
 using Raylib_cs;
 
@@ -9,8 +9,16 @@ namespace Engine.Rendering;
 /// 64 and 128 pixels, mipmapped), so text asked for at a new size, or a window being resized, costs no new
 /// atlas. Nothing loads before the window exists (the measurer falls back to an estimate then). A font
 /// missing from the content's fonts folder is taken from the system's DejaVu folder, else raylib's own font,
-/// with one line in the log. Atlases not used for a while are unloaded once more than <see cref="Capacity"/>
+/// with one line in the log. Atlases not used for a while are let go of once more than <see cref="Capacity"/>
 /// are loaded.
+/// <para>
+/// A font is never freed while a recorded frame may still draw with it. A <see cref="DrawList"/> holds a font's
+/// texture and glyph tables by address, its replay reads them, and the GPU's batch draws from the texture after
+/// that; yet the same frame may let the font go (a later text brings a new character, so the atlas is made
+/// again with it). So a font let go of (made again, unused the longest, its file changed) is only retired, and
+/// freed by <see cref="FreeRetired"/>, which the host calls once the frame has been replayed and presented.
+/// The replay asserts, in debug builds, that every font it draws with is <see cref="IsLive">live</see>.
+/// </para>
 /// </summary>
 public sealed class FontCache : IFontSource, IDisposable
 {
@@ -23,6 +31,9 @@ public sealed class FontCache : IFontSource, IDisposable
     private readonly Dictionary<(string File, int Size), Entry> _fonts = new();
     private readonly Dictionary<string, string?> _paths = new();
     private readonly HashSet<string> _said = new();
+    private readonly INativeResources _native;
+    private readonly List<Font> _retired = new(8);
+    private readonly HashSet<(nint Glyphs, uint Texture)> _live = new();
     private long _frame;
 
     private sealed class Entry
@@ -36,11 +47,13 @@ public sealed class FontCache : IFontSource, IDisposable
     private readonly PreparedPixels? _prepared;
 
     /// <param name="prepared">Atlases rasterised ahead on a worker, taken in place of rasterising them here.</param>
-    public FontCache(string fontsFolder, ILog? log = null, PreparedPixels? prepared = null)
+    /// <param name="native">What makes and frees the fonts: raylib unless a test says otherwise.</param>
+    public FontCache(string fontsFolder, ILog? log = null, PreparedPixels? prepared = null, INativeResources? native = null)
     {
         _folder = fontsFolder;
         _log = log;
         _prepared = prepared;
+        _native = native ?? RaylibResources.Instance;
     }
 
     public GlyphSet Glyphs { get; } = new();
@@ -62,7 +75,7 @@ public sealed class FontCache : IFontSource, IDisposable
     public bool TryGet(string file, int pixelSize, out Font font)
     {
         font = default;
-        if (!Raylib.IsWindowReady()) return false;
+        if (!_native.IsReady) return false;
         int size = AtlasSize(pixelSize);
         if (_fonts.TryGetValue((file, size), out var e))
         {
@@ -76,6 +89,13 @@ public sealed class FontCache : IFontSource, IDisposable
         _fonts[(file, size)] = e;
         font = e.Font;
         return true;
+    }
+
+    /// <summary>The width of <paramref name="utf8"/> (ending at a zero byte) drawn with <paramref name="font"/>, one this cache gave.</summary>
+    public float Width(in Font font, ReadOnlySpan<byte> utf8, float sizePx)
+    {
+        Debug.Assert(IsLive(font), "measuring with a font already freed");
+        return _native.MeasureWidth(font, utf8, sizePx);
     }
 
     /// <summary>Grows the character set with the text's characters; true when fonts will be reloaded.</summary>
@@ -93,7 +113,7 @@ public sealed class FontCache : IFontSource, IDisposable
                 if (kv.Value.LastUsed < when) { when = kv.Value.LastUsed; oldest = kv.Key; }
             // Fonts used in this frame stay; the cap is a soft one.
             if (when >= _frame - 1) break;
-            Unload(_fonts[oldest]);
+            Retire(_fonts[oldest]);
             _fonts.Remove(oldest);
             Generation++;
         }
@@ -101,7 +121,8 @@ public sealed class FontCache : IFontSource, IDisposable
 
     private void Reload(string file, int size, Entry e)
     {
-        Unload(e);
+        // Text recorded earlier in this frame may hold the old atlas: it is freed after the frame is drawn.
+        Retire(e);
         Generation++;
         e.Version = Glyphs.Version;
         string? path = PathOf(file);
@@ -110,22 +131,25 @@ public sealed class FontCache : IFontSource, IDisposable
             var glyphs = Glyphs.ToArray();
             if (_prepared != null && _prepared.TryTakeFont(path, size, glyphs, out var pixels) && FontAtlas.TryUpload(pixels, out var ready))
             {
-                e.Font = ready;
-                e.Owned = true;
+                Own(e, ready);
                 return;
             }
-            // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
-            if (CheckedContentLoad.TryLoadFont(path, size, glyphs, out var f, out string? problem)
-                && Raylib.IsFontValid(f) && f.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (_native.TryLoadFont(path, size, glyphs, out var f, out string? problem))
             {
-                e.Font = f;
-                e.Owned = true;
+                Own(e, f);
                 return;
             }
             Once(file + "#load", $"font {file} could not be loaded from {path}{(problem == null ? "" : ": " + problem)}; drawing with the built-in font");
         }
-        e.Font = Raylib.GetFontDefault();
+        e.Font = _native.BuiltInFont;
         e.Owned = false;
+    }
+
+    private void Own(Entry e, in Font font)
+    {
+        e.Font = font;
+        e.Owned = true;
+        _live.Add(Key(font));
     }
 
     private string? PathOf(string file)
@@ -155,19 +179,46 @@ public sealed class FontCache : IFontSource, IDisposable
         if (_said.Add(key)) _log?.Line(line);
     }
 
-    private static void Unload(Entry e)
+    /// <summary>Takes the entry's font out of use; it stays live until <see cref="FreeRetired"/>.</summary>
+    private void Retire(Entry e)
     {
-        if (e.Owned && Raylib.IsWindowReady()) Raylib.UnloadFont(e.Font);
+        if (e.Owned) _retired.Add(e.Font);
         e.Owned = false;
         e.Font = default;
     }
+
+    /// <summary>
+    /// Frees the fonts let go of since the last call. Only once no recorded frame that may hold them is still to be
+    /// drawn: the host calls it after the frame's replay and present.
+    /// </summary>
+    public void FreeRetired()
+    {
+        for (int i = 0; i < _retired.Count; i++) Free(_retired[i]);
+        _retired.Clear();
+    }
+
+    private void Free(in Font font)
+    {
+        _live.Remove(Key(font));
+        // With the window gone its context took the fonts' textures with it.
+        if (_native.IsReady) _native.UnloadFont(font);
+    }
+
+    /// <summary>Whether <paramref name="font"/> (one this cache gave) may still be drawn with: the built-in font, or one not yet freed.</summary>
+    public bool IsLive(in Font font)
+    {
+        var builtIn = _native.BuiltInFont;
+        return Key(font) == Key(builtIn) || _live.Contains(Key(font));
+    }
+
+    private static unsafe (nint, uint) Key(in Font font) => ((nint)font.Glyphs, font.Texture.Id);
 
     /// <summary>Drops every size of a font whose file has changed (or of every font for null), so that its next use loads the file again.</summary>
     public void ForgetFile(string? file)
     {
         foreach (var key in _fonts.Keys.Where(k => file == null || k.File == file).ToList())
         {
-            Unload(_fonts[key]);
+            Retire(_fonts[key]);
             _fonts.Remove(key);
         }
         if (file == null) _paths.Clear();
@@ -175,11 +226,12 @@ public sealed class FontCache : IFontSource, IDisposable
         Generation++;
     }
 
-    /// <summary>Unloads every font; call before the window closes.</summary>
+    /// <summary>Frees every font; call after the last frame, before the window closes.</summary>
     public void Dispose()
     {
-        foreach (var e in _fonts.Values) Unload(e);
+        foreach (var e in _fonts.Values) Retire(e);
         _fonts.Clear();
+        FreeRetired();
         Generation++;
     }
 }

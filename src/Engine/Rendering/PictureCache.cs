@@ -10,6 +10,12 @@ namespace Engine.Rendering;
 /// mipmaps and trilinear filtering. A picture not drawn for <see cref="ReleaseAfterFrames"/> frames (one of a
 /// screen no longer on show) is released, and loaded again if it comes back. A file that is missing or
 /// unreadable is logged once and drawn as a magenta placeholder.
+/// <para>
+/// A texture is never freed while a recorded frame may still draw it: a picture drawn small and then, in the
+/// same frame, bigger is loaded again finer while the first call already holds the coarser texture. A texture
+/// let go of is retired and freed by <see cref="FreeRetired"/> once the frame has been replayed and presented;
+/// the replay asserts, in debug builds, that every texture it draws is <see cref="IsLive">live</see>.
+/// </para>
 /// </summary>
 public sealed class PictureCache : IDisposable
 {
@@ -19,6 +25,9 @@ public sealed class PictureCache : IDisposable
     public const int ReleaseAfterFrames = 60;
 
     private readonly Dictionary<string, Entry?> _entries = new();
+    private readonly INativeResources _native;
+    private readonly List<Texture2D> _retired = new(8);
+    private readonly HashSet<uint> _live = new();
     private long _frame;
 
     private sealed class Entry
@@ -32,11 +41,13 @@ public sealed class PictureCache : IDisposable
     private readonly PreparedPixels? _prepared;
 
     /// <param name="prepared">Pictures decoded ahead on a worker, taken in place of decoding them here.</param>
-    public PictureCache(string picturesFolder, ILog log, PreparedPixels? prepared = null)
+    /// <param name="native">What makes and frees the textures: raylib unless a test says otherwise.</param>
+    public PictureCache(string picturesFolder, ILog log, PreparedPixels? prepared = null, INativeResources? native = null)
     {
         _folder = picturesFolder;
         _log = log;
         _prepared = prepared;
+        _native = native ?? RaylibResources.Instance;
     }
 
     /// <summary>Bumped whenever a texture is made or released, so drawing recorded before can tell.</summary>
@@ -59,7 +70,8 @@ public sealed class PictureCache : IDisposable
             var finer = Load(fileName, drawWidth, drawHeight, preserveAspect, e);
             if (finer != null)
             {
-                Raylib.UnloadTexture(e.Texture);
+                // A call recorded earlier in this frame may hold the coarser texture: it is freed after the frame is drawn.
+                Retire(e.Texture);
                 _entries[fileName] = e = finer;
             }
         }
@@ -92,15 +104,15 @@ public sealed class PictureCache : IDisposable
         // Mipmaps are made here on the CPU and uploaded with the picture: asking the GL driver for them makes
         // a software driver compile its blit path on first use, which cost the first frame over 150 ms.
         Raylib.ImageMipmaps(ref image);
-        var tex = Raylib.LoadTextureFromImage(image);
+        bool uploaded = _native.TryUploadPicture(image, out var tex);
         Raylib.UnloadImage(image);
-        if (!Raylib.IsTextureValid(tex))
+        if (!uploaded)
         {
             if (coarser == null) _log.Line($"picture {fileName} could not be read; drawing a placeholder");
             return null;
         }
-        Raylib.SetTextureFilter(tex, tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         e.Texture = tex;
+        _live.Add(tex.Id);
         Generation++;
         return e;
     }
@@ -111,7 +123,7 @@ public sealed class PictureCache : IDisposable
         foreach (var (name, e) in _entries)
         {
             if (e == null || _frame - e.LastUsed < ReleaseAfterFrames) continue;
-            Raylib.UnloadTexture(e.Texture);
+            Retire(e.Texture);
             _entries.Remove(name);
             Generation++;
         }
@@ -127,16 +139,37 @@ public sealed class PictureCache : IDisposable
         foreach (var name in _entries.Keys.Where(k => fileName == null || k == fileName || k.StartsWith(fileName + "/", StringComparison.Ordinal)).ToList())
         {
             _entries.Remove(name, out var e);
-            if (e != null) Raylib.UnloadTexture(e.Texture);
+            if (e != null) Retire(e.Texture);
             Generation++;
         }
     }
 
+    private void Retire(in Texture2D texture) => _retired.Add(texture);
+
+    /// <summary>
+    /// Frees the textures let go of since the last call. Only once no recorded frame that may hold them is still to
+    /// be drawn: the host calls it after the frame's replay and present.
+    /// </summary>
+    public void FreeRetired()
+    {
+        for (int i = 0; i < _retired.Count; i++)
+        {
+            _live.Remove(_retired[i].Id);
+            _native.UnloadTexture(_retired[i]);
+        }
+        _retired.Clear();
+    }
+
+    /// <summary>Whether <paramref name="texture"/> (one this cache gave) is not yet freed.</summary>
+    public bool IsLive(in Texture2D texture) => _live.Contains(texture.Id);
+
+    /// <summary>Frees every texture; call after the last frame, before the window closes.</summary>
     public void Dispose()
     {
         foreach (var e in _entries.Values)
-            if (e != null) Raylib.UnloadTexture(e.Texture);
+            if (e != null) Retire(e.Texture);
         _entries.Clear();
+        FreeRetired();
         Generation++;
     }
 }

@@ -100,14 +100,14 @@ public sealed partial class RaylibRenderer
         {
             var c = o.Children[i];
             if (IsBar(c, sv)) continue;
-            DrawObject(c, ReferenceEquals(c, sv.content) ? content : c.Rect.Resolve(viewport, _scale));
+            DrawObject(c, ReferenceEquals(c, sv.content) ? content : c.Rect.Resolve(viewport, _scale, _landscape));
         }
         _scissor.Pop();
         // The bar sits over the content and is not clipped by the viewport it describes.
         for (int i = 0; i < o.Children.Count; i++)
         {
             var c = o.Children[i];
-            if (IsBar(c, sv)) DrawObject(c, c.Rect.Resolve(viewport, _scale));
+            if (IsBar(c, sv)) DrawObject(c, c.Rect.Resolve(viewport, _scale, _landscape));
         }
     }
 

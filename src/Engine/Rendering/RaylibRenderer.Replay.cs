@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -10,10 +11,10 @@ public sealed partial class RaylibRenderer
     /// Draws <paramref name="list"/>; with <paramref name="damage"/>, only inside it: every clip is narrowed to it
     /// and calls wholly outside it are skipped, so a small animation costs its own pixels, not the screen's.
     /// </summary>
-    private unsafe void Replay(DrawList list, Rectangle? damage)
+    private void Replay(DrawList list, Rectangle? damage)
     {
         var area = damage.GetValueOrDefault();
-        if (damage != null) Scissor(area);
+        if (damage != null) _draw.Clip(area);
         for (int i = 0; i < list.Count; i++)
         {
             var op = list[i];
@@ -21,34 +22,34 @@ public sealed partial class RaylibRenderer
             switch (op.Kind)
             {
                 case DrawOpKind.Clear:
-                    Raylib.ClearBackground(op.Color);
+                    _draw.Clear(op.Color);
                     break;
                 case DrawOpKind.Fill:
-                    _shapes.Fill(op.Rect, op.Radius, op.Color);
+                    _draw.Fill(op.Rect, op.Radius, op.Color);
                     break;
                 case DrawOpKind.Picture:
-                    _shapes.Picture(op.Texture, op.Rect, op.Radius, op.Color);
+                    // The caches free what they let go of only after the frame is drawn (FreeRetired).
+                    Debug.Assert(_pictures.IsLive(op.Texture), "a recorded picture's texture was freed before its frame was drawn");
+                    _draw.Picture(op.Texture, op.Rect, op.Radius, op.Color);
                     break;
                 case DrawOpKind.Corners:
-                    _shapes.Corners(op.Rect.Width, op.Rect.Height, op.Radius, op.Color);
+                    _draw.Corners(op.Rect.Width, op.Rect.Height, op.Radius, op.Color);
                     break;
                 case DrawOpKind.Text:
-                    fixed (byte* p = list.TextOf(i)!.Utf8)
-                        Raylib.DrawTextEx(op.Font, (sbyte*)(p + op.TextOffset), new Vector2(op.Rect.X, op.Rect.Y), op.Radius, 0, op.Color);
+                    Debug.Assert(_fonts.IsLive(op.Font), "a recorded text's font was freed before its frame was drawn");
+                    _draw.Text(op.Font, list.TextOf(i)!.Utf8.AsSpan(op.TextOffset), new Vector2(op.Rect.X, op.Rect.Y), op.Radius, op.Color);
                     break;
                 case DrawOpKind.Clip:
-                    Scissor(damage != null ? Intersect(op.Rect, area) : op.Rect);
+                    _draw.Clip(damage != null ? Intersect(op.Rect, area) : op.Rect);
                     break;
                 case DrawOpKind.EndClip:
-                    if (damage != null) Scissor(area);
-                    else Raylib.EndScissorMode();
+                    if (damage != null) _draw.Clip(area);
+                    else _draw.EndClip();
                     break;
             }
         }
-        if (damage != null) Raylib.EndScissorMode();
+        if (damage != null) _draw.EndClip();
     }
-
-    private static void Scissor(in Rectangle r) => Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
 
     private static bool Overlaps(in Rectangle a, in Rectangle b) =>
         a.X - DrawList.EdgeRoom < b.X + b.Width && b.X < a.X + a.Width + DrawList.EdgeRoom

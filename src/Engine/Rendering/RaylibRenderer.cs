@@ -17,20 +17,18 @@ namespace Engine.Rendering;
 /// notch and corners go over everything. Drawing is recorded first (<see cref="Record"/>) and reaches the
 /// GPU only when drawn (<see cref="DrawRecorded"/>), so a host can keep its screen texture when a frame
 /// would draw it exactly as it is. Nothing here allocates once the caches hold what a screen needs.
+/// A recorded list draws from the caches' fonts and textures by address, so what the caches let go of while a
+/// frame is recorded is freed only by <see cref="FreeRetired"/>, once that frame has been drawn and presented.
 /// </summary>
 public sealed partial class RaylibRenderer : IDisposable
 {
-    // Blending alpha with (1, 1 - source alpha) keeps the target opaque where the screen was cleared opaque;
-    // the usual factors would leave a half-transparent picture in the texture and in screenshots.
-    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
-
     private readonly Player _player;
     private readonly Layout _layout;
     private readonly ILog _log;
     private readonly FontCache _fonts;
     private readonly TextLineCache _lines;
     private readonly PictureCache _pictures;
-    private readonly RoundedShapes _shapes = new();
+    private readonly INativeDrawing _draw;
     private readonly ScissorStack _scissor = new();
     private DrawList _list = new();
     private DrawList _drawn = new();
@@ -40,15 +38,19 @@ public sealed partial class RaylibRenderer : IDisposable
     private readonly HashSet<string> _errors = new();
     private int _targetH;
     private float _scale;
+    private bool _landscape;
 
-    public RaylibRenderer(Player player, FontCache fonts, PreparedPixels? prepared = null)
+    /// <param name="drawing">What replays draw with, and <paramref name="resources"/> what makes and frees the
+    /// pictures' textures: raylib unless a test says otherwise.</param>
+    public RaylibRenderer(Player player, FontCache fonts, PreparedPixels? prepared = null, INativeDrawing? drawing = null, INativeResources? resources = null)
     {
         _player = player;
         _layout = player.Layout;
         _log = player.Log;
         _fonts = fonts;
         _lines = new TextLineCache(new RaylibTextMeasurer(fonts));
-        _pictures = new PictureCache(player.Content.Pictures, player.Log, prepared);
+        _pictures = new PictureCache(player.Content.Pictures, player.Log, prepared, resources);
+        _draw = drawing ?? new RaylibDrawing();
     }
 
     /// <summary>Drops a changed picture file (relative to the pictures folder; every picture for null) from the cache.</summary>
@@ -57,9 +59,9 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>Makes the GPU resources; call once the window exists.</summary>
     public void Load()
     {
-        _shapes.Load();
+        _draw.Load();
         // Without the shader the corners fall back to raylib's triangle fans, visibly coarser; say so once.
-        if (!_shapes.HasShader) _log.Line("rounded corners: the smooth-corner shader did not compile on this display; corners are drawn as triangle fans");
+        if (!_draw.SmoothCorners) _log.Line("rounded corners: the smooth-corner shader did not compile on this display; corners are drawn as triangle fans");
     }
 
     /// <summary>Draws the whole screen into the current target.</summary>
@@ -78,6 +80,7 @@ public sealed partial class RaylibRenderer : IDisposable
         var device = _player.Device;
         _targetH = device.ScreenHeight;
         _scale = _layout.Scale;
+        _landscape = _layout.Landscape;
         var screen = _layout.Screen;
         _list.Clear();
         _scissor.Output = _list;
@@ -119,8 +122,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// </summary>
     public void DrawRecorded(bool overLast = false)
     {
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _draw.Begin();
         try
         {
             Rectangle? damage = overLast && _hasDrawn && _list.TryDamage(_drawn, out var area) ? area : null;
@@ -128,10 +130,20 @@ public sealed partial class RaylibRenderer : IDisposable
         }
         finally
         {
-            Raylib.EndBlendMode();
+            _draw.End();
         }
         (_drawn, _list) = (_list, _drawn);
         _hasDrawn = true;
+    }
+
+    /// <summary>
+    /// Frees the fonts and textures the caches let go of. Call once the frame recorded last has been drawn and
+    /// presented, or will not be drawn: until then its calls may still draw from them.
+    /// </summary>
+    public void FreeRetired()
+    {
+        _pictures.FreeRetired();
+        _fonts.FreeRetired();
     }
 
     private Color Background()
@@ -155,7 +167,7 @@ public sealed partial class RaylibRenderer : IDisposable
     /// <summary>A tree, then the focus ring if the focused button is in it: what is drawn above the tree covers the ring too.</summary>
     private void DrawRoot(GameObject root, in RectF screen, GameObject? focusRoot)
     {
-        DrawObject(root, root.Rect.Resolve(screen, _scale));
+        DrawObject(root, root.Rect.Resolve(screen, _scale, _landscape));
         if (ReferenceEquals(root, focusRoot) && _player.Focus.Focused is { } b) DrawFocusRing(_layout.RectOf(b.GameObject));
     }
 
@@ -192,7 +204,7 @@ public sealed partial class RaylibRenderer : IDisposable
             for (int i = 0; i < o.Children.Count; i++)
             {
                 var c = o.Children[i];
-                DrawObject(c, c.Rect.Resolve(rect, _scale));
+                DrawObject(c, c.Rect.Resolve(rect, _scale, _landscape));
             }
         if (pushed) _buttons.RemoveAt(_buttons.Count - 1);
     }
@@ -209,6 +221,6 @@ public sealed partial class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _pictures.Dispose();
-        _shapes.Dispose();
+        _draw.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.Rendering;
 
 /// <summary>
@@ -16,12 +14,11 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
 
     public IFontSource Fonts => _fonts;
 
-    public unsafe float Width(ReadOnlySpan<char> text, string font, float sizePx)
+    public float Width(ReadOnlySpan<char> text, string font, float sizePx)
     {
         if (text.IsEmpty) return 0;
         int px = FontCache.PixelSize(sizePx);
         if (!_fonts.TryGet(font, px, out var f)) return _before.Width(text, font, sizePx);
-        var bytes = _utf8.Encode(text);
-        fixed (byte* p = bytes) return Raylib.MeasureTextEx(f, (sbyte*)p, px, 0).X;
+        return _fonts.Width(f, _utf8.Encode(text), px);
     }
 }

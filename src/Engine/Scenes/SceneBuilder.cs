@@ -25,6 +25,17 @@ public sealed class SceneBuilder
         _files = files;
     }
 
+    /// <summary>Placeholders of texts and what each becomes; a text keeps any other braces as they are.</summary>
+    public IReadOnlyDictionary<string, string>? Placeholders { get; init; }
+
+    /// <summary>The text with every placeholder replaced (exact, case-sensitive).</summary>
+    public string WithPlaceholders(string text)
+    {
+        if (Placeholders == null || !text.Contains('{')) return text;
+        foreach (var (name, value) in Placeholders) text = text.Replace(name, value, StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>Builds the screen; throws <see cref="SceneFileException"/> on any problem.</summary>
     public Scene Build(SceneDoc doc, string name, Player? player)
     {
@@ -57,6 +68,7 @@ public sealed class SceneBuilder
             var o = new GameObject(od.Name);
             o.Rect.AnchorMin = od.AnchorMin; o.Rect.AnchorMax = od.AnchorMax;
             o.Rect.OffsetMin = od.OffsetMin; o.Rect.OffsetMax = od.OffsetMax; o.Rect.Pivot = od.Pivot;
+            o.Rect.MaxWidth = od.MaxWidth; o.Rect.MaxHeight = od.MaxHeight; o.Rect.Landscape = od.Landscape;
             if (!od.Active) o.SetActive(false);
             foreach (var cd in od.Components)
             {
@@ -109,7 +121,7 @@ public sealed class SceneBuilder
         {
             var t = obj.AddText();
             p.Keys(txt, "text", "text", "font", "size", "color", "align", "valign", "wrap", "lineSpacing");
-            if (txt.TryGetProperty("text", out var v)) t.text = p.String(v, "text.text") ?? "";
+            if (txt.TryGetProperty("text", out var v)) t.text = WithPlaceholders(p.String(v, "text.text") ?? "");
             if (txt.TryGetProperty("font", out v))
             {
                 t.font = p.String(v, "text.font") ?? t.font;

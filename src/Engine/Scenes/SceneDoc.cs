@@ -20,6 +20,11 @@ public sealed class ObjectDoc
     public Vector2 OffsetMin { get; init; }
     public Vector2 OffsetMax { get; init; }
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
+    /// <summary>Largest size in reference pixels; 0 for none.</summary>
+    public float MaxWidth { get; init; }
+    public float MaxHeight { get; init; }
+    /// <summary>What the rect changes on a screen wider than tall; null when nothing.</summary>
+    public Engine.UI.RectVariant? Landscape { get; init; }
     public JsonElement? Camera { get; init; }
     public JsonElement? Image { get; init; }
     public JsonElement? Text { get; init; }

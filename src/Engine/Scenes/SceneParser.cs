@@ -1,11 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.UI;
 
 namespace Engine.Scenes;
 
 /// <summary>
 /// Parses a screen file. The file is a JSON object with "objects": an array of objects, each with
-/// "name", optional "active", "rect" {anchorMin, anchorMax, offsetMin, offsetMax, pivot: [x, y]},
+/// "name", optional "active", "rect" {anchorMin, anchorMax, offsetMin, offsetMax, pivot: [x, y]; maxWidth,
+/// maxHeight: reference pixels; landscape: an object of the same keys but landscape, replacing those it gives},
 /// optional UI parts "camera", "image", "text", "button", "scroll", "components" [{type, fields}]
 /// and "children". Structural problems are collected with their place in the file. The result is null only
 /// when the file is not a screen at all; otherwise it holds what could be read, so that a check can go on to
@@ -14,7 +16,11 @@ namespace Engine.Scenes;
 public static class SceneParser
 {
     private static readonly HashSet<string> ObjectKeys = new() { "name", "active", "rect", "camera", "image", "text", "button", "scroll", "components", "children", "comment" };
-    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "offsetMin", "offsetMax", "pivot" };
+    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "offsetMin", "offsetMax", "pivot", "maxWidth", "maxHeight", "landscape" };
+    /// <summary>The keys of <see cref="RectKeys"/> whose value is a size in reference pixels rather than a pair.</summary>
+    private static readonly HashSet<string> RectSizeKeys = new() { "maxWidth", "maxHeight" };
+    /// <summary>The key of <see cref="RectKeys"/> whose value holds the rect's other keys, for a screen wider than tall.</summary>
+    private const string LandscapeKey = "landscape";
 
     public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems)
     {
@@ -68,37 +74,26 @@ public static class SceneParser
             if (a.ValueKind is JsonValueKind.True or JsonValueKind.False) active = a.GetBoolean();
             else problems.Add(new(file, where + ".active", "expected true or false"));
         }
-        Vector2 aMin = Vector2.Zero, aMax = Vector2.One, oMin = Vector2.Zero, oMax = Vector2.Zero, pivot = new(0.5f, 0.5f);
+        var rect = new RectVariant();
+        RectVariant? landscape = null;
         if (e.TryGetProperty("rect", out var r))
         {
-            if (r.ValueKind != JsonValueKind.Object) problems.Add(new(file, where + ".rect", "expected an object"));
-            else
-            {
-                foreach (var p in r.EnumerateObject())
-                {
-                    if (!RectKeys.Contains(p.Name)) { problems.Add(new(file, where + ".rect", $"unknown key \"{p.Name}\"")); continue; }
-                    if (!TryPair(p.Value, out var v)) { problems.Add(new(file, $"{where}.rect.{p.Name}", "expected two numbers [x, y]")); continue; }
-                    switch (p.Name)
-                    {
-                        case "anchorMin": aMin = v; break;
-                        case "anchorMax": aMax = v; break;
-                        case "offsetMin": oMin = v; break;
-                        case "offsetMax": oMax = v; break;
-                        default: pivot = v; break;
-                    }
-                }
-            }
+            rect = ReadRect(file, r, where + ".rect", false, problems, out var l);
+            if (l is { } lv) landscape = ReadRect(file, lv, $"{where}.rect.{LandscapeKey}", true, problems, out _);
         }
         var doc = new ObjectDoc
         {
             Name = name,
             Place = where,
             Active = active,
-            AnchorMin = aMin,
-            AnchorMax = aMax,
-            OffsetMin = oMin,
-            OffsetMax = oMax,
-            Pivot = pivot,
+            AnchorMin = rect.AnchorMin ?? Vector2.Zero,
+            AnchorMax = rect.AnchorMax ?? Vector2.One,
+            OffsetMin = rect.OffsetMin ?? Vector2.Zero,
+            OffsetMax = rect.OffsetMax ?? Vector2.Zero,
+            Pivot = rect.Pivot ?? new Vector2(0.5f, 0.5f),
+            MaxWidth = rect.MaxWidth ?? 0,
+            MaxHeight = rect.MaxHeight ?? 0,
+            Landscape = landscape,
             Camera = Part(e, "camera", file, where, problems),
             Image = Part(e, "image", file, where, problems),
             Text = Part(e, "text", file, where, problems),
@@ -145,6 +140,43 @@ public static class SceneParser
             }
         }
         return doc;
+    }
+
+    /// <summary>
+    /// The values a rect object gives, null where it gives none. <paramref name="landscape"/> is its landscape
+    /// object, still to be read, when it has one; a landscape object (<paramref name="isVariant"/>) has none of its own.
+    /// </summary>
+    private static RectVariant ReadRect(string file, JsonElement r, string place, bool isVariant, List<SceneProblem> problems, out JsonElement? landscape)
+    {
+        landscape = null;
+        var v = new RectVariant();
+        if (r.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "expected an object")); return v; }
+        foreach (var p in r.EnumerateObject())
+        {
+            if (!RectKeys.Contains(p.Name) || (isVariant && p.Name == LandscapeKey)) { problems.Add(new(file, place, $"unknown key \"{p.Name}\"")); continue; }
+            string at = $"{place}.{p.Name}";
+            if (p.Name == LandscapeKey)
+            {
+                if (p.Value.ValueKind == JsonValueKind.Object) landscape = p.Value;
+                else problems.Add(new(file, at, "expected an object of rect keys, for a screen wider than tall"));
+            }
+            else if (RectSizeKeys.Contains(p.Name))
+            {
+                float size = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : 0;
+                if (!(size > 0 && float.IsFinite(size))) problems.Add(new(file, at, "expected a positive number of reference pixels"));
+                else v = p.Name == "maxWidth" ? v with { MaxWidth = size } : v with { MaxHeight = size };
+            }
+            else if (!TryPair(p.Value, out var pair)) problems.Add(new(file, at, "expected two numbers [x, y]"));
+            else v = p.Name switch
+            {
+                "anchorMin" => v with { AnchorMin = pair },
+                "anchorMax" => v with { AnchorMax = pair },
+                "offsetMin" => v with { OffsetMin = pair },
+                "offsetMax" => v with { OffsetMax = pair },
+                _ => v with { Pivot = pair },
+            };
+        }
+        return v;
     }
 
     private static JsonElement? Part(JsonElement e, string key, string file, string where, List<SceneProblem> problems)

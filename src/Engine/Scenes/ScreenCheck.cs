@@ -6,13 +6,18 @@ namespace Engine.Scenes;
 /// </summary>
 public static class ScreenCheck
 {
-    /// <summary>Appends the problems of every screen file in <paramref name="library"/>, in file-name order.</summary>
-    public static void Run(SceneLibrary library, SceneBuilder builder, List<SceneProblem> problems)
+    /// <summary>
+    /// Appends the problems of every screen file in <paramref name="library"/>, in file-name order; each file is read
+    /// once, and <paramref name="parsed"/>, when given, gets every screen as it was read and checked.
+    /// </summary>
+    public static void Run(SceneLibrary library, SceneBuilder builder, List<SceneProblem> problems, IDictionary<string, SceneDoc>? parsed = null)
     {
         foreach (var name in library.AllNames())
         {
             var doc = library.TryParse(name, problems);
-            if (doc != null) builder.Build(doc, name, problems, library.Exists);
+            if (doc == null) continue;
+            builder.Build(doc, name, problems, library.Exists);
+            if (parsed != null) parsed[name] = doc;
         }
     }
 }

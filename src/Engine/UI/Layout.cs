@@ -9,7 +9,9 @@ namespace Engine.UI;
 /// is the smaller of width ÷ 1080 and height ÷ 1920, so the reference screen always fits in both directions and
 /// the room left over goes to what the anchors stretch; anchors are fractions of the parent (the whole screen for
 /// root objects); offsets, font sizes and corner radii are multiplied by the factor, font sizes also by the text
-/// scale; there is no letterboxing. Coordinates are screen pixels with y measured from the bottom.
+/// scale; there is no letterboxing. Coordinates are screen pixels with y measured from the bottom. On a screen
+/// wider than tall each rectangle takes its landscape variant, where it has one; a rectangle's largest size keeps
+/// a column readable however wide the screen.
 /// </summary>
 public sealed class Layout
 {
@@ -31,6 +33,11 @@ public sealed class Layout
     public RectF Screen => new(0, 0, _device.ScreenWidth, _device.ScreenHeight);
     public float Scale => ScaleFor(_device.ScreenWidth, _device.ScreenHeight);
 
+    /// <summary>Whether the screen is wider than tall, so that rectangles take their landscape variants.</summary>
+    public bool Landscape => IsLandscape(_device.ScreenWidth, _device.ScreenHeight);
+
+    public static bool IsLandscape(int width, int height) => width > height;
+
     // Not the mean of the two ratios: in a short, wide window that let the offsets of a bar eat all of its height.
     public static float ScaleFor(int width, int height) =>
         width <= 0 || height <= 0 ? 1 : MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
@@ -40,6 +47,14 @@ public sealed class Layout
 
     /// <summary>The size in pixels <paramref name="t"/> asks for, before it is fitted to its rectangle.</summary>
     public float TextSize(Text t) => t.fontSize * TextFactor;
+
+    /// <summary>
+    /// The smallest that <paramref name="t"/> may be drawn in a window at least as large as the smallest allowed:
+    /// the smallest the window of <see cref="WindowSizing.MinWidth"/>×<see cref="WindowSizing.MinHeight"/> sets it,
+    /// at the same text scale, fitted down to <see cref="TextFit.Floor"/> of its size.
+    /// </summary>
+    public float TextFloor(Text t) =>
+        MathF.Max(TextFit.MinPixelSize, MathF.Ceiling(t.fontSize * ScaleFor(WindowSizing.MinWidth, WindowSizing.MinHeight) * TextScale.Value * TextFit.Floor));
 
     /// <summary>Whether <paramref name="o"/> is a scroll view's content, whose text scrolls rather than being fitted.</summary>
     public static bool IsScrollContent(GameObject o) => o.Parent?.Scroll is { } sv && ReferenceEquals(sv.content, o);
@@ -63,11 +78,11 @@ public sealed class Layout
     /// <summary>The object's rectangle on the screen, scrolled content included.</summary>
     public RectF RectOf(GameObject o)
     {
-        if (o.Parent == null) return o.Rect.Resolve(Screen, Scale);
+        if (o.Parent == null) return o.Rect.Resolve(Screen, Scale, Landscape);
         var parent = RectOf(o.Parent);
         var sv = o.Parent.Scroll;
         if (sv != null && ReferenceEquals(sv.content, o)) return ContentRect(sv, parent);
-        return o.Rect.Resolve(parent, Scale);
+        return o.Rect.Resolve(parent, Scale, Landscape);
     }
 
     /// <summary>
@@ -78,7 +93,7 @@ public sealed class Layout
     public RectF ContentRect(ScrollView sv, in RectF viewport)
     {
         var content = sv.content!;
-        var r = content.Rect.Resolve(viewport, Scale);
+        var r = content.Rect.Resolve(viewport, Scale, Landscape);
         float needed = r.Height;
         if (content.Text is { } t)
         {

@@ -1,10 +1,34 @@
+using Engine.Scenes;
+
 namespace Engine.Watch;
 
 /// <summary>
-/// What a check of the content folder found, made on a worker: its problems, or, when there are none, what the
-/// app must take on the main thread before the screen is rebuilt (values read from changed files, for instance).
+/// What a check of the content folder found, made on a worker: its problems, or, when there are none, the screens
+/// it checked, parsed from the one read of their files it made, and what the app must take on the main thread
+/// before the screen is rebuilt (values read from changed files, for instance). What is installed is what was checked.
 /// </summary>
-public sealed record ContentCheckResult(IReadOnlyList<string> Problems, Action? Apply = null)
+public sealed class ContentCheckResult
 {
+    private ContentCheckResult(IReadOnlyList<string> problems, IReadOnlyDictionary<string, SceneDoc>? screens, Action? apply)
+    {
+        Problems = problems;
+        Screens = screens;
+        Apply = apply;
+    }
+
+    /// <summary>A check that found problems ("file: place: message" each).</summary>
+    public static ContentCheckResult Failed(IReadOnlyList<string> problems) =>
+        problems.Count == 0 ? throw new ArgumentException("a failed check names its problems", nameof(problems)) : new(problems, null, null);
+
+    /// <summary>A clean check: every screen it read and checked, by name, and what to take before the rebuild.</summary>
+    public static ContentCheckResult Passed(IReadOnlyDictionary<string, SceneDoc> screens, Action? apply = null) => new([], screens, apply);
+
+    public IReadOnlyList<string> Problems { get; }
+
+    /// <summary>The screens as checked; null when the check failed.</summary>
+    public IReadOnlyDictionary<string, SceneDoc>? Screens { get; }
+
+    public Action? Apply { get; }
+
     public bool IsClean => Problems.Count == 0;
 }

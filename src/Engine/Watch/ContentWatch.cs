@@ -8,17 +8,26 @@ namespace Engine.Watch;
 /// files, or, when they fail the check, stays as it was while the problems are shown over it.
 /// <para>
 /// Editors save in several steps (a temporary file, a rename, two writes in a row), so changes are gathered
-/// until none has come for <see cref="QuietSeconds"/> of player time, and a burst gives one check. The check
-/// runs on a worker, reading every file it needs, and the screens are parsed there too; its result reaches the
-/// main thread through the main-thread queue, at a frame boundary, so no frame waits for the disk. A result
-/// overtaken by changes made while the check ran is dropped, and the check runs again once they are quiet.
+/// until none has come for <see cref="QuietSeconds"/> of player time, and a burst gives one check; but a file
+/// written again and again never goes quiet, so a check starts at the latest <see cref="MaxWaitSeconds"/> after
+/// the first change it is to see. The check runs on a worker, reading every file it needs once, and hands back
+/// the screens it parsed from that read: what is installed is what was checked. Its result reaches the main
+/// thread through the main-thread queue, at a frame boundary, so no frame waits for the disk. A result overtaken
+/// by changes made while the check ran is dropped, and the check runs again once they are quiet; unless the
+/// changes it saw have waited <see cref="MaxWaitSeconds"/> already: then it is taken, sound as it stands (each
+/// file as checked), and the later changes are checked next.
 /// </para>
 /// <para>
 /// A clean result, on the main thread: the app takes what it read (<see cref="ContentCheckResult.Apply"/>), the
 /// pictures and fonts of every file changed since the last rebuild are dropped from the caches
-/// (<see cref="FilesReplaced"/>), the screens parsed on the worker replace the parsed ones, any problems shown
+/// (<see cref="FilesReplaced"/>), the screens the check parsed replace the parsed ones, any problems shown
 /// are taken away, and the screen on show is loaded again at the end of the frame. A load keeps whatever a load
 /// keeps: class-wide values and the objects kept across loads. Problems are logged once for each new set.
+/// </para>
+/// <para>
+/// When watching stops on an error it is said in the log and watching starts again (every
+/// <see cref="RestartSeconds"/> while that fails); as changes may have been missed meanwhile, every file then
+/// counts as changed.
 /// </para>
 /// </summary>
 public sealed class ContentWatch : IFrameBoundary, IDisposable
@@ -26,17 +35,32 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     /// <summary>How long the content must stay unchanged before it is checked.</summary>
     public const double QuietSeconds = 0.15;
 
+    /// <summary>The longest a change waits for a check to start while more changes keep coming.</summary>
+    public const double MaxWaitSeconds = 0.5;
+
+    /// <summary>How often watching is tried again after it stopped on an error and could not be started.</summary>
+    public const double RestartSeconds = 1;
+
     private readonly Player _player;
     private readonly IContentChangeSource _source;
     private readonly Func<ContentCheckResult> _check;
     private readonly Action<Action> _runInBackground;
     private readonly IProblemsView _view;
-    private readonly HashSet<string> _sinceRebuild = new(StringComparer.Ordinal);
+    // Each file changed since the last rebuild, with the number of its latest change.
+    private readonly Dictionary<string, int> _sinceRebuild = new(StringComparer.Ordinal);
     private IReadOnlyList<string> _logged = Array.Empty<string>();
     private bool _dirty;
     private double _quietAt;
+    private double _dueAt;
     private bool _checking;
     private int _changeCount;
+    // When the oldest change no check has answered for was made; and the first made while the check runs.
+    private double? _waitingSince;
+    private double? _changedWhileChecking;
+    private double? _restartAt;
+    private double? _restartedAt;
+    private string? _restartProblem;
+    private string? _lastFailure;
 
     /// <param name="player">The player whose screen is rebuilt; the watch delivers at its frame boundaries.</param>
     /// <param name="source">Reports changed files, from any thread.</param>
@@ -51,15 +75,12 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         _runInBackground = runInBackground;
         _view = view;
         _source.Changed += path => _player.MainThread.Post(() => OnChanged(path));
+        _source.Failed += message => _player.MainThread.Post(() => OnFailed(message));
         player.AddBoundary(this);
-        try
-        {
-            _source.Start();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
+        if (TryStart() is { } problem)
         {
             // Out of inotify watches, for one: the app runs on as without --watch.
-            player.Log.Line($"watch: changes of the content folder cannot be watched ({e.Message}); the screen will not be rebuilt");
+            player.Log.Line($"watch: changes of the content folder cannot be watched ({problem}); the screen will not be rebuilt");
         }
     }
 
@@ -75,64 +96,110 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     /// <summary>Checks started so far.</summary>
     public int Checks { get; private set; }
 
+    private string? TryStart()
+    {
+        try
+        {
+            _source.Start();
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or PlatformNotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
     private void OnChanged(string path)
     {
-        _sinceRebuild.Add(path);
-        _changeCount++;
+        double now = _player.Time.Now;
+        _sinceRebuild[path] = ++_changeCount;
+        if (!_dirty) _dueAt = now + MaxWaitSeconds;
         _dirty = true;
-        _quietAt = _player.Time.Now + QuietSeconds;
+        _quietAt = now + QuietSeconds;
+        _waitingSince ??= now;
+        if (_checking) _changedWhileChecking ??= now;
+    }
+
+    private void OnFailed(string message)
+    {
+        double now = _player.Time.Now;
+        // A watch that fails again as soon as it is made is started again once a second, and said once.
+        bool again = _restartAt != null || (_restartedAt is { } at && now - at < RestartSeconds);
+        if (!again || message != _lastFailure) _player.Log.Line($"watch: watching the content folder stopped ({message}); watching it again");
+        _lastFailure = message;
+        if (_restartAt != null) return;
+        if (again) _restartAt = now + RestartSeconds;
+        else Restart();
+    }
+
+    private void Restart()
+    {
+        if (TryStart() is { } problem)
+        {
+            if (problem != _restartProblem) _player.Log.Line($"watch: the content folder cannot be watched again yet ({problem}); trying every {RestartSeconds:0.#} s");
+            _restartProblem = problem;
+            _restartAt = _player.Time.Now + RestartSeconds;
+            return;
+        }
+        if (_restartProblem != null) _player.Log.Line("watch: watching the content folder again");
+        _restartProblem = null;
+        _restartAt = null;
+        _restartedAt = _player.Time.Now;
+        // What changed while nothing watched is not known: every file counts as changed.
+        OnChanged("");
     }
 
     public void OnFrameBoundary(double now)
     {
-        if (!_dirty || _checking || now < _quietAt) return;
+        if (_restartAt is { } at && now >= at) Restart();
+        if (!_dirty || _checking || (now < _quietAt && now < _dueAt)) return;
         _dirty = false;
         _checking = true;
+        _changedWhileChecking = null;
         Checks++;
         int startedAt = _changeCount;
-        var library = _player.Scenes.Library;
         _runInBackground(() =>
         {
-            var (result, screens) = CheckOffThread(library);
-            _player.MainThread.Post(() => OnChecked(result, screens, startedAt));
+            var result = CheckOffThread();
+            _player.MainThread.Post(() => OnChecked(result, startedAt));
         });
     }
 
-    private (ContentCheckResult, Dictionary<string, SceneDoc>?) CheckOffThread(SceneLibrary library)
+    private ContentCheckResult CheckOffThread()
     {
         try
         {
             var result = _check();
-            if (!result.IsClean) return (result, null);
-            var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
-            var problems = new List<SceneProblem>();
-            foreach (var name in library.AllNames())
-                if (library.TryParse(name, problems) is { } doc && problems.Count == 0) screens[name] = doc;
-            if (problems.Count > 0) return (new ContentCheckResult(problems.Select(p => p.ToString()).ToList()), null);
-            return (result, screens);
+            if (result.IsClean && result.Screens == null) return ContentCheckResult.Failed(["the content check gave no screens"]);
+            return result;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A check that fails is a problem of its own: the screen stays, and the designer is told why.
-            return (new ContentCheckResult(new[] { $"the content check failed: {e.GetType().Name}: {e.Message}" }), null);
+            return ContentCheckResult.Failed([$"the content check failed: {e.GetType().Name}: {e.Message}"]);
         }
     }
 
-    private void OnChecked(ContentCheckResult result, Dictionary<string, SceneDoc>? screens, int startedAt)
+    private void OnChecked(ContentCheckResult result, int startedAt)
     {
         _checking = false;
-        // Files changed while the check ran: what it read may be half old, half new; the next check decides.
-        if (_changeCount != startedAt) return;
+        bool overtaken = _changeCount != startedAt;
+        // Files changed while the check ran: the next check sees them. Its result is still taken when what it saw
+        // has waited long enough, or a file saved over and over would never be checked.
+        if (overtaken && _waitingSince is { } since && _player.Time.Now - since < MaxWaitSeconds) return;
+        _waitingSince = overtaken ? _changedWhileChecking : null;
         if (!result.IsClean)
         {
             ShowProblems(result.Problems);
             return;
         }
         result.Apply?.Invoke();
-        var replaced = _sinceRebuild.ToArray();
-        _sinceRebuild.Clear();
+        var replaced = _sinceRebuild.Keys.ToArray();
+        // Changed again after the check read them: their new contents must be dropped from the caches at the next rebuild too.
+        foreach (var (path, change) in _sinceRebuild.ToArray())
+            if (change <= startedAt) _sinceRebuild.Remove(path);
         FilesReplaced?.Invoke(replaced);
-        _player.Scenes.Library.ReplaceParsed(screens!);
+        _player.Scenes.Library.ReplaceParsed(result.Screens!);
         if (HasProblems) _view.Hide();
         HasProblems = false;
         _logged = Array.Empty<string>();

@@ -14,9 +14,13 @@ public sealed class FileSystemContentChanges : IContentChangeSource
 
     public event Action<string>? Changed;
 
+    public event Action<string>? Failed;
+
     public void Start()
     {
-        if (_watcher != null) return;
+        // After an error the old watch reports nothing more: it is dropped and a new one made.
+        _watcher?.Dispose();
+        _watcher = null;
         var w = new FileSystemWatcher(_root)
         {
             IncludeSubdirectories = true,
@@ -30,10 +34,25 @@ public sealed class FileSystemContentChanges : IContentChangeSource
             Report(e.OldFullPath);
             Report(e.FullPath);
         };
-        // Too many changes at once for the OS's buffer: some were lost, so every file counts as changed.
-        w.Error += (_, _) => Changed?.Invoke("");
-        w.EnableRaisingEvents = true;
+        w.Error += (_, e) => OnError(e.GetException());
+        try
+        {
+            w.EnableRaisingEvents = true;
+        }
+        catch
+        {
+            w.Dispose();
+            throw;
+        }
         _watcher = w;
+    }
+
+    private void OnError(Exception e)
+    {
+        // Too many changes at once for the OS's buffer: some were lost, so every file counts as changed; the
+        // watch goes on. Any other error ends it.
+        if (e is InternalBufferOverflowException) Changed?.Invoke("");
+        else Failed?.Invoke(e.Message);
     }
 
     private void Report(string fullPath)

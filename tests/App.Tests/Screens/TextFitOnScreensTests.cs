@@ -14,7 +14,7 @@ namespace App.Tests.Screens;
 public sealed class TextFitOnScreensTests
 {
     public static readonly (int W, int H)[] Sizes =
-        [(WindowSizing.MinWidth, WindowSizing.MinHeight), (1600, 900), (3000, WindowSizing.MinHeight), (WindowSizing.MinWidth, 2000), (1080, 1920), (2560, 1440)];
+        [(WindowSizing.MinWidth, WindowSizing.MinHeight), (800, WindowSizing.MinHeight), (1600, 900), (3000, WindowSizing.MinHeight), (WindowSizing.MinWidth, 2000), (1080, 1920), (2560, 1440)];
 
     public static readonly float[] Scales = [0.75f, 1f, 1.5f, 2f];
 

@@ -7,11 +7,15 @@ public sealed class ManualContentChanges : IContentChangeSource
 {
     public event Action<string>? Changed;
 
+    public event Action<string>? Failed;
+
     public bool Started { get; private set; }
 
     public void Start() => Started = true;
 
     public void Raise(string relativePath) => Changed?.Invoke(relativePath);
+
+    public void Fail(string message) => Failed?.Invoke(message);
 
     public void Dispose()
     {

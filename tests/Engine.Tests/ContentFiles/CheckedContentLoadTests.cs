@@ -39,4 +39,23 @@ public sealed class CheckedContentLoadTests : IDisposable
         Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out problem));
         Assert.Contains("not a TrueType font", problem);
     }
+
+    [Fact]
+    public void A_font_rewritten_with_the_same_length_and_time_is_checked_again()
+    {
+        string path = Path.Combine(_dir, "same.ttf");
+        var cut = TinyFont.Sound[..40];
+        File.WriteAllBytes(path, cut);
+        var written = File.GetLastWriteTimeUtc(path);
+        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out string? problem));
+        Assert.Contains("cut short", problem);
+
+        // As a copy that keeps the time, or a second save within the file system's clock tick, would leave it.
+        var other = "now something else entirely"u8.ToArray().Concat(new byte[cut.Length]).Take(cut.Length).ToArray();
+        File.WriteAllBytes(path, other);
+        File.SetLastWriteTimeUtc(path, written);
+        Assert.Equal((cut.Length, written), (new FileInfo(path).Length, File.GetLastWriteTimeUtc(path)));
+        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out problem));
+        Assert.Contains("not a TrueType font", problem);
+    }
 }

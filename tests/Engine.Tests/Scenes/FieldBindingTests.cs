@@ -96,6 +96,21 @@ public sealed class FieldBindingTests : IDisposable
     }
 
     [Fact]
+    public void A_rect_reads_its_largest_size_and_its_landscape_variant_from_the_file()
+    {
+        _folder.Objects("A",
+            Obj("Column", "'rect': { 'maxWidth': 1200, 'landscape': { 'anchorMin': [0.5, 0], 'offsetMax': [-28, -28], 'pivot': [1, 0.5], 'maxWidth': 2800, 'maxHeight': 900 } }"),
+            Obj("Plain"));
+        var p = new TestPlayer(_folder).Boot("A");
+
+        var column = p.Find("Column").Rect;
+        Assert.Equal((1200f, 0f), (column.MaxWidth, column.MaxHeight));
+        Assert.Equal(new RectVariant { AnchorMin = new(0.5f, 0), OffsetMax = new(-28, -28), Pivot = new(1, 0.5f), MaxWidth = 2800, MaxHeight = 900 }, column.Landscape);
+        var plain = p.Find("Plain").Rect;
+        Assert.Equal((0f, 0f, (RectVariant?)null), (plain.MaxWidth, plain.MaxHeight, plain.Landscape));
+    }
+
+    [Fact]
     public void A_button_tints_its_own_image_unless_told_otherwise()
     {
         _folder.Objects("A", Obj("Go", "'image': {}", "'button': {}"));

@@ -65,6 +65,13 @@ public sealed class ScreenCheckTests : IDisposable
         { Obj("Panel", "'text': { 'size': 'big' }"), O + ".text.size: expected a number" },
         { Obj("Panel", "'active': 'yes'"), O + ".active: expected true or false" },
         { Obj("Panel", "'rect': { 'anchorMin': [0] }"), O + ".rect.anchorMin: expected two numbers [x, y]" },
+        { Obj("Panel", "'rect': { 'maxWidth': 0 }"), O + ".rect.maxWidth: expected a positive number of reference pixels" },
+        { Obj("Panel", "'rect': { 'maxHeight': '900' }"), O + ".rect.maxHeight: expected a positive number of reference pixels" },
+        { Obj("Panel", "'rect': { 'maxwidth': 900 }"), O + ".rect: unknown key \"maxwidth\"" },
+        { Obj("Panel", "'rect': { 'landscape': [0, 1] }"), O + ".rect.landscape: expected an object of rect keys, for a screen wider than tall" },
+        { Obj("Panel", "'rect': { 'landscape': { 'anchorMax': [1] } }"), O + ".rect.landscape.anchorMax: expected two numbers [x, y]" },
+        { Obj("Panel", "'rect': { 'landscape': { 'maxWidth': -5 } }"), O + ".rect.landscape.maxWidth: expected a positive number of reference pixels" },
+        { Obj("Panel", "'rect': { 'landscape': { 'landscape': {} } }"), O + ".rect.landscape: unknown key \"landscape\"" },
         // references that resolve to nothing
         { Designed("'Target': 'Nowhere'"), D + "Target: no object at \"Nowhere\"" },
         { Designed("'Target': { 'ref': 'Holder/Nowhere' }"), D + "Target: no object at \"Holder/Nowhere\"" },

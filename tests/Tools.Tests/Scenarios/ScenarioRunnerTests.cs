@@ -70,7 +70,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [Fact]
     public void Class_wide_members_are_read_by_declared_name_with_list_indices()
     {
-        var r = Run("start\nexpect AppBoot.FirstScreen \"Loading\"\nexpect AppBoot.DataFolderName \"TowerDefendersGuide\"\nexpect FixedScreens.Names.1 \"GdprUpdated\"\n");
+        var r = Run("start\nexpect AppBoot.FirstScreen \"Loading\"\nexpect RobloxGuideContoller.TitlePlaceholder \"rblxgamename\"\nexpect FixedScreens.Names.1 \"GdprUpdated\"\n");
         Assert.True(r.Passed, r.Line);
     }
 

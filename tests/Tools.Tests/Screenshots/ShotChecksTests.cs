@@ -62,6 +62,38 @@ public sealed class ShotChecksTests
         public float Width(ReadOnlySpan<char> text, string font, float sizePx) => text.Length * sizePx * 0.5f;
     }
 
+    // Words of four letters and a space, wrapped at 10 px a character: a rectangle 800 px wide holds lines of 79
+    // characters (16 words), 810 px lines of 84 (17 words); a line break of the text's own ends a line too.
+    [Theory]
+    [InlineData(200, false, 800, null)]
+    [InlineData(200, false, 850, "a line of 84 characters at text scale 1, more than 80")]
+    [InlineData(200, false, 3000, "a line of 299 characters at text scale 1, more than 80")]
+    [InlineData(200, true, 3000, null)]
+    public void A_line_of_more_than_80_characters_is_too_long_to_read(int words, bool lineBreaks, float width, string? problem)
+    {
+        var text = new Text { text = string.Join(lineBreaks ? '\n' : ' ', Enumerable.Repeat("word", words)) };
+        var lines = new List<(int Start, int Length)>();
+        TextLayout.Wrap(text.text, text.font, 20, width, true, new TenPixels(), lines);
+
+        string? found = ShotChecks.LineLength("T", text, lines, 1);
+
+        if (problem == null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
+
+    [Theory]
+    [InlineData(9, 9, true)]
+    [InlineData(8.6f, 9, true)]          // within the rounding slack
+    [InlineData(8.4f, 9, false)]
+    [InlineData(30, 9, true)]
+    public void A_text_drawn_below_the_smallest_windows_size_is_reported(float size, float floor, bool ok)
+    {
+        string? found = ShotChecks.TextHeight("T", new Text { text = "Next" }, size, floor);
+
+        Assert.Equal(ok, found == null);
+        if (!ok) Assert.Contains($"below the {floor} px the smallest window gives it", found);
+    }
+
     public static TheoryData<RectF, bool> Panels => new()
     {
         { new RectF(0, 96, 1080, 2112), true },

@@ -7,12 +7,17 @@ namespace Tools.Tests.Screenshots;
 public sealed class ShotSetupTests
 {
     [Fact]
-    public void The_tour_runs_on_the_devices_two_desktop_windows_and_the_phone_with_larger_text()
+    public void The_tour_runs_on_the_devices_four_desktop_windows_and_the_phone_with_larger_text()
     {
         var all = ShotSetup.All;
 
-        Assert.Equal(["phone", "phone-notch", "tablet", "desktop", "desktop-min", "phone-text-1.5"], all.Select(s => s.Name));
-        Assert.Equal(84, all.Count * ShotTour.Shots.Count);
+        Assert.Equal(["phone", "phone-notch", "tablet", "desktop", "1920x1080", "2560x1440", "desktop-min", "phone-text-1.5"], all.Select(s => s.Name));
+        Assert.Equal(112, all.Count * ShotTour.Shots.Count);
+        foreach (var (name, w, h) in new[] { ("1920x1080", 1920, 1080), ("2560x1440", 2560, 1440) })
+        {
+            var monitor = ShotSetup.Find(name)!;
+            Assert.Equal((w, h, false, 1f), (monitor.Screen.Width, monitor.Screen.Height, monitor.Screen.HasNotch, monitor.TextScale));
+        }
         Assert.All(all.Take(DeviceProfile.All.Count), s => Assert.Equal(1, s.TextScale));
         var min = ShotSetup.Find("desktop-min")!.Screen;
         Assert.Equal((WindowSizing.MinWidth, WindowSizing.MinHeight), (min.Width, min.Height));

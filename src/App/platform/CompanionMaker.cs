@@ -1,0 +1,168 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using App.Config;
+using App.Guide;
+
+namespace App.Platform;
+
+/// <summary>
+/// Writes the content folder of a companion for another game from this one's: the identity in the build
+/// configuration, the guide's tips replaced by a few that say where the real ones go, and everything else
+/// (screens, which name the game through placeholders, pictures, fonts, mods) copied as it is.
+/// </summary>
+public static class CompanionMaker
+{
+    public const string Usage = "usage: App new DIR --title TITLE --place NUMBER --package ID [--product NAME] [--content FROM]";
+
+    /// <summary>The screen whose pager holds the tips, and the pager's field.</summary>
+    private const string GuideScreen = "RobloxGuide0.json";
+    private const string TipsField = nameof(RobloxGuideContoller.Tips);
+
+    /// <summary>What a new companion is: where it goes and what it names.</summary>
+    public sealed record Request(string Folder, string Title, string Place, string Package, string Product, string From);
+
+    /// <summary>Parses the command's arguments; returns an error line, or null with <paramref name="request"/> set.</summary>
+    public static string? Parse(IReadOnlyList<string> args, string defaultFrom, out Request? request)
+    {
+        request = null;
+        string? folder = null, title = null, place = null, package = null, product = null, from = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--title": title = Next(); break;
+                case "--place": place = Next(); break;
+                case "--package": package = Next(); break;
+                case "--product": product = Next(); break;
+                case "--content": from = Next(); break;
+                default:
+                    if (a.StartsWith('-') || folder != null) return $"new: unexpected \"{a}\"; {Usage}";
+                    folder = a;
+                    break;
+            }
+        }
+        if (folder is not { Length: > 0 }) return $"new: name the folder to write; {Usage}";
+        if (title is not { } t || t.Trim().Length == 0) return $"new: --title needs the game's title; {Usage}";
+        if (place is not { Length: > 0 } || !place.All(char.IsAsciiDigit)) return $"new: --place needs the game's place number, decimal digits only; {Usage}";
+        if (package is null || !BuildSettings.IsPackageId(package)) return $"new: --package needs a package identifier like com.example.app, not \"{package}\"";
+        product ??= t.Trim() + " Guide";
+        if (AppIdentity.FolderName(product).Length == 0) return $"new: --product \"{product}\" needs a letter or a digit (it names the app's folders)";
+        request = new Request(Path.GetFullPath(folder), t.Trim(), place, package, product, Path.GetFullPath(from ?? defaultFrom));
+        return null;
+    }
+
+    /// <summary>Writes the folder; returns an error line, or null when it is written.</summary>
+    public static string? Write(Request r)
+    {
+        if (!Directory.Exists(r.From)) return $"new: the content folder {r.From} does not exist";
+        if (File.Exists(r.Folder)) return $"new: {r.Folder} is a file";
+        if (Directory.Exists(r.Folder) && Directory.EnumerateFileSystemEntries(r.Folder).Any())
+            return $"new: {r.Folder} is not empty; name a new folder, so that nothing of yours is overwritten";
+        string config = Path.Combine(r.From, "config", "build.json");
+        string guide = Path.Combine(r.From, "screens", GuideScreen);
+        JsonNode? build, screen;
+        try
+        {
+            build = JsonNode.Parse(File.ReadAllText(config), documentOptions: ReadOptions);
+            screen = JsonNode.Parse(File.ReadAllText(guide), documentOptions: ReadOptions);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return $"new: the content in {r.From} cannot be read: {e.Message} (run check on it)";
+        }
+        if (build?["app"] is not JsonObject app || build["game"] is not JsonObject game)
+            return $"new: {config} has no \"app\" and \"game\" sections (run check on it)";
+        if (screen is null || FindTips(screen) is not { } tipsOwner)
+            return $"new: {guide} has no guide pager with {TipsField} (run check on it)";
+
+        app["productName"] = r.Product;
+        app["packageId"] = r.Package;
+        game["Rx_g_name"] = r.Title;
+        game["Rx_di"] = r.Place;
+        tipsOwner[TipsField] = new JsonArray(PlaceholderTips.Select(t => (JsonNode)JsonValue.Create(t)!).ToArray());
+
+        try
+        {
+            Copy(r.From, r.Folder);
+            File.WriteAllText(Path.Combine(r.Folder, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
+            File.WriteAllText(Path.Combine(r.Folder, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
+            RenameGameInMods(Path.Combine(r.Folder, "assets"), r.Title);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"new: {r.Folder} cannot be written: {e.Message}";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The tips a new guide starts with: each says where the real ones go, and names the game through the pager's
+    /// placeholder as real tips do.
+    /// </summary>
+    public static readonly string[] PlaceholderTips =
+    [
+        $"This is the first page of the guide to {RobloxGuideContoller.TitlePlaceholder}. Write the real tips in screens/{GuideScreen}: they are the {TipsField} list of the RobloxGuideContoller component, one text per page.",
+        $"Each tip is one page, with the picture of the same place in the GuideImages list beside it. Wherever a tip says {RobloxGuideContoller.TitlePlaceholder}, the page shows the game's title.",
+        "Add as many tips as the guide needs and give each a picture. Run check on the content folder after every change: it names each problem with its file and place.",
+    ];
+
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    /// <summary>The fields object of the guide pager in a screen, found wherever the designer put it.</summary>
+    private static JsonObject? FindTips(JsonNode node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                if (o["type"]?.GetValueKind() == JsonValueKind.String && (string?)o["type"] == nameof(RobloxGuideContoller)
+                    && o["fields"] is JsonObject fields && fields[TipsField] is JsonArray)
+                    return fields;
+                foreach (var (_, child) in o)
+                    if (child != null && FindTips(child) is { } found) return found;
+                return null;
+            case JsonArray a:
+                foreach (var child in a)
+                    if (child != null && FindTips(child) is { } found) return found;
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static void Copy(string from, string to)
+    {
+        foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    /// <summary>
+    /// The packaged mods say which game they are for. Only that value changes, in place, so that the rest of a
+    /// mod stays byte for byte as its author wrote it; a mod that is not JSON is left as it is.
+    /// </summary>
+    private static void RenameGameInMods(string assets, string title)
+    {
+        if (!Directory.Exists(assets)) return;
+        foreach (var file in Directory.EnumerateFiles(assets, "*.rbxmod", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            try
+            {
+                if (JsonNode.Parse(text, documentOptions: ReadOptions) is not JsonObject mod || mod["game"]?.GetValueKind() != JsonValueKind.String) continue;
+            }
+            catch (JsonException) { continue; }
+            var value = GameValue.Match(text);
+            if (!value.Success) continue;
+            string replaced = text[..value.Groups[2].Index] + JsonValue.Create(title).ToJsonString(WriteOptions) + text[(value.Groups[2].Index + value.Groups[2].Length)..];
+            File.WriteAllText(file, replaced);
+        }
+    }
+
+    /// <summary>A top-level "game" member as a mod manifest writes it: the key, then its string value (quotes included).</summary>
+    private static readonly System.Text.RegularExpressions.Regex GameValue = new(@"(\n\s*""game""\s*:\s*)(""(?:[^""\\]|\\.)*"")");
+}

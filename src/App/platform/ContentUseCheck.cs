@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Engine.Scenes;
+
+namespace App.Platform;
+
+/// <summary>
+/// Finds files under the content folder that nothing reads: a maker's stray file would otherwise look as if
+/// it mattered (a tips file the guide never reads, a picture no screen shows). A file is used when a screen
+/// names it, when the app itself loads it, or when it is a text for people (a README or a licence).
+/// </summary>
+public static class ContentUseCheck
+{
+    /// <summary>Files the app reads whatever the screens say, relative to the content folder.</summary>
+    public static IEnumerable<string> AppFiles()
+    {
+        yield return Path.Combine("config", "build.json");
+        foreach (var font in AppChecker.AppFonts) yield return Path.Combine("fonts", font);
+        foreach (var picture in WindowLauncher.FirstFramePictures) yield return Path.Combine("pictures", picture);
+    }
+
+    /// <summary>One warning for each file under <paramref name="contentRoot"/> that nothing uses.</summary>
+    public static void Run(string contentRoot, List<string> warnings)
+    {
+        var content = new ContentPaths(contentRoot);
+        var used = new HashSet<string>(AppFiles().Select(Normal), StringComparer.Ordinal);
+        if (Directory.Exists(content.Screens))
+            foreach (var screen in Directory.EnumerateFiles(content.Screens, "*.json"))
+            {
+                used.Add(Normal(Path.GetRelativePath(contentRoot, screen)));
+                foreach (var value in StringsOf(screen))
+                    foreach (var folder in new[] { "pictures", "fonts", "assets" })
+                        used.Add(Normal(Path.Combine(folder, value)));
+            }
+        foreach (var file in Directory.EnumerateFiles(contentRoot, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            string relative = Normal(Path.GetRelativePath(contentRoot, file));
+            if (used.Contains(relative) || IsForPeople(Path.GetFileName(file))) continue;
+            warnings.Add($"warning: {relative}: nothing uses this file (no screen names it and the app does not read it); remove it, or name it in a screen");
+        }
+    }
+
+    /// <summary>A README or a licence is read by people, not by the app.</summary>
+    private static bool IsForPeople(string name) =>
+        name.StartsWith("README", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LICENSE", StringComparison.OrdinalIgnoreCase)
+        || name.StartsWith("COPYING", StringComparison.OrdinalIgnoreCase);
+
+    private static string Normal(string path) => path.Replace('\\', '/');
+
+    /// <summary>Every string value of a screen file; a file that is not JSON names nothing (the screen check reports it).</summary>
+    private static List<string> StringsOf(string file)
+    {
+        var found = new List<string>();
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            Collect(doc.RootElement, found);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        return found;
+    }
+
+    private static void Collect(JsonElement e, List<string> found)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.String when e.GetString() is { Length: > 0 and < 260 } s && !s.Contains(".."): found.Add(s); break;
+            case JsonValueKind.Array: foreach (var item in e.EnumerateArray()) Collect(item, found); break;
+            case JsonValueKind.Object: foreach (var p in e.EnumerateObject()) Collect(p.Value, found); break;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Engine.ContentFiles;
+using Raylib_cs;
+
+namespace Engine.Rendering;
+
+/// <summary>Fonts and textures made and freed through raylib, on the main thread.</summary>
+public sealed class RaylibResources : INativeResources
+{
+    public static readonly RaylibResources Instance = new();
+
+    private RaylibResources()
+    {
+    }
+
+    public bool IsReady => Raylib.IsWindowReady();
+
+    public Font BuiltInFont => Raylib.GetFontDefault();
+
+    public bool TryLoadFont(string path, int size, int[] codepoints, out Font font, out string? problem)
+    {
+        // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
+        if (CheckedContentLoad.TryLoadFont(path, size, codepoints, out font, out problem)
+            && Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            return true;
+        font = default;
+        return false;
+    }
+
+    public void UnloadFont(in Font font) => Raylib.UnloadFont(font);
+
+    public unsafe float MeasureWidth(in Font font, ReadOnlySpan<byte> utf8, float sizePx)
+    {
+        fixed (byte* p = utf8) return Raylib.MeasureTextEx(font, (sbyte*)p, sizePx, 0).X;
+    }
+
+    public bool TryUploadPicture(in Image image, out Texture2D texture)
+    {
+        texture = Raylib.LoadTextureFromImage(image);
+        if (!Raylib.IsTextureValid(texture)) return false;
+        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return true;
+    }
+
+    public void UnloadTexture(in Texture2D texture) => Raylib.UnloadTexture(texture);
+}

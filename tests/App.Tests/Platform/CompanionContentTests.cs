@@ -1,0 +1,142 @@
+using System.Text.Json;
+using App.Config;
+using App.Platform;
+using App.Tests.Harness;
+
+namespace App.Tests.Platform;
+
+/// <summary>
+/// A companion for another game made from content alone: the new command's folder, the names it carries, the
+/// folders it runs on, and the check's warnings for content that still names this game or holds stray files.
+/// </summary>
+public sealed class CompanionContentTests : IDisposable
+{
+    private static readonly string Shipped = Path.Combine(AppContext.BaseDirectory, "content");
+    private readonly string _root = Directory.CreateTempSubdirectory("companion-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Made(string title = "Sky Racers", string package = "com.example.skyracers.guide", string? product = null)
+    {
+        var args = new List<string> { Path.Combine(_root, "sky"), "--title", title, "--place", "1234567890", "--package", package };
+        if (product != null) args.AddRange(["--product", product]);
+        Assert.Null(CompanionMaker.Parse(args, Shipped, out var request));
+        Assert.Null(CompanionMaker.Write(request!));
+        return request!.Folder;
+    }
+
+    [Fact]
+    public void A_new_companion_checks_clean_names_only_its_own_game_and_shows_its_names()
+    {
+        string folder = Made();
+
+        var warnings = new List<string>();
+        Assert.Empty(AppChecker.Run(folder, warnings));
+        Assert.All(warnings, w => Assert.Contains("services.adServiceKey: the development value", w));
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf")))
+            Assert.DoesNotContain("Tower Defenders", File.ReadAllText(file));
+
+        using var h = new AppHarness(contentRoot: folder);
+        Assert.Equal(("Sky Racers Guide", "com.example.skyracers.guide"), (h.Settings.ProductName, h.Settings.PackageId));
+        Assert.Equal("Sky Racers", atad_gm.Rx_g_name);
+        Assert.Equal("1234567890", atad_gm.Rx_di);
+        h.Start();
+        var texts = h.Player.Scenes.ActiveScene!.Roots.SelectMany(Walk).Select(o => o.Text?.text).ToList();
+        Assert.Contains("Sky Racers Guide", texts);
+        Assert.DoesNotContain(texts, t => t != null && t.Contains('{'));
+    }
+
+    [Fact]
+    public void The_new_guide_has_placeholder_tips_that_say_where_the_real_ones_go_and_keeps_its_pictures()
+    {
+        string folder = Made();
+
+        using var screen = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "screens", "RobloxGuide0.json")));
+        var fields = screen.RootElement.GetProperty("objects").EnumerateArray()
+            .SelectMany(o => o.TryGetProperty("components", out var c) ? c.EnumerateArray() : Enumerable.Empty<JsonElement>())
+            .Single(c => c.GetProperty("type").GetString() == "RobloxGuideContoller").GetProperty("fields");
+        var tips = fields.GetProperty("Tips").EnumerateArray().Select(t => t.GetString()!).ToArray();
+        Assert.Equal(CompanionMaker.PlaceholderTips, tips);
+        Assert.Contains("screens/RobloxGuide0.json", tips[0]);
+        Assert.True(fields.GetProperty("GuideImages").GetArrayLength() >= tips.Length);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(Shipped, "pictures", "ui", "logo.png")), File.ReadAllBytes(Path.Combine(folder, "pictures", "ui", "logo.png")));
+    }
+
+    [Fact]
+    public void Two_companions_keep_their_data_and_key_folders_apart_and_this_one_keeps_its_folder()
+    {
+        string other = Made(product: "Sky Racers Companion");
+
+        Assert.Equal("TowerDefendersGuide", AppIdentity.FolderNameOf(AppBoot.ConfigFile(Shipped)));
+        Assert.Equal("SkyRacersCompanion", AppIdentity.FolderNameOf(AppBoot.ConfigFile(other)));
+        Assert.Equal("SkyRacersCompanion", Path.GetFileName(Path.GetDirectoryName(BuildSettings.AdKeyFileFor("Sky Racers Companion"))));
+        File.WriteAllText(AppBoot.ConfigFile(other), "{ \"app\": { \"productName\": \" -- \" } }");
+        Assert.Null(AppIdentity.FolderNameOf(AppBoot.ConfigFile(other)));
+    }
+
+    [Theory]
+    [InlineData(new[] { "DIR", "--place", "1", "--package", "com.a.b" }, "--title needs the game's title")]
+    [InlineData(new[] { "DIR", "--title", "Sky", "--place", "12a", "--package", "com.a.b" }, "--place needs the game's place number")]
+    [InlineData(new[] { "DIR", "--title", "Sky", "--place", "1", "--package", "skyracers" }, "--package needs a package identifier")]
+    [InlineData(new[] { "DIR", "--title", "Sky", "--place", "1", "--package", "com.a.b", "--product", "!!" }, "--product \"!!\" needs a letter or a digit")]
+    [InlineData(new[] { "--title", "Sky", "--place", "1", "--package", "com.a.b" }, "name the folder to write")]
+    [InlineData(new[] { "DIR", "OTHER", "--title", "Sky", "--place", "1", "--package", "com.a.b" }, "unexpected \"OTHER\"")]
+    public void Wrong_arguments_are_one_line_saying_what_is_wanted(string[] args, string expected)
+    {
+        Assert.Contains(expected, CompanionMaker.Parse(args, Shipped, out var request));
+        Assert.Null(request);
+    }
+
+    [Fact]
+    public void A_folder_that_holds_anything_is_never_written_into()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_root, "sky")).FullName;
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "mine");
+
+        Assert.Null(CompanionMaker.Parse([folder, "--title", "Sky", "--place", "1", "--package", "com.a.b"], Shipped, out var request));
+        Assert.Contains("is not empty", CompanionMaker.Write(request!));
+        Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void The_check_warns_where_a_screen_names_the_game_or_the_product_literally()
+    {
+        string folder = Made();
+        string final = Path.Combine(folder, "screens", "RobloxFinal.json");
+        File.WriteAllText(final, File.ReadAllText(final).Replace("Launch {game} in Roblox?", "Launch Sky Racers in Roblox?"));
+        string guide = Path.Combine(folder, "screens", "RobloxGuide0.json");
+        File.WriteAllText(guide, File.ReadAllText(guide).Replace("This is the first page of the guide to rblxgamename.", "Welcome to the Sky Racers Guide."));
+
+        var warnings = new List<string>();
+        Assert.Empty(AppChecker.Run(folder, warnings));
+        var names = warnings.Where(w => w.Contains("literally")).ToList();
+        Assert.Equal(2, names.Count);
+        Assert.Contains(names, w => w.StartsWith($"warning: {Path.Combine("screens", "RobloxFinal.json")}: $.objects[") && w.Contains(".text.text: names the game \"Sky Racers\" literally; write {game}"));
+        Assert.Contains(names, w => w.StartsWith($"warning: {Path.Combine("screens", "RobloxGuide0.json")}: ") && w.Contains(".fields.Tips[0]: names the product \"Sky Racers Guide\" literally"));
+    }
+
+    [Fact]
+    public void The_check_warns_of_each_file_nothing_uses_but_not_of_texts_for_people()
+    {
+        string folder = Made();
+        Directory.CreateDirectory(Path.Combine(folder, "text"));
+        File.WriteAllText(Path.Combine(folder, "text", "guide_tips.json"), "[]");
+        File.Copy(Path.Combine(folder, "pictures", "ui", "star.png"), Path.Combine(folder, "pictures", "ui", "unused.png"));
+        File.WriteAllText(Path.Combine(folder, "fonts", "LICENSE-Other.txt"), "licence");
+
+        var warnings = new List<string>();
+        Assert.Empty(AppChecker.Run(folder, warnings));
+        var unused = warnings.Where(w => w.Contains("nothing uses this file")).ToList();
+        Assert.Equal(["warning: pictures/ui/unused.png: ", "warning: text/guide_tips.json: "], unused.Select(w => w[..(w.IndexOf(": ", 9, StringComparison.Ordinal) + 2)]).Order());
+    }
+
+    [Fact]
+    public void The_shipped_content_names_its_game_only_through_placeholders_and_holds_no_stray_file()
+    {
+        var warnings = new List<string>();
+        Assert.Empty(AppChecker.Run(Shipped, warnings));
+        Assert.Equal(["services.adServiceKey"], warnings.Select(w => w.Split(": ")[2]));
+    }
+
+    private static IEnumerable<Engine.Scenes.GameObject> Walk(Engine.Scenes.GameObject o) => new[] { o }.Concat(o.Children.SelectMany(Walk));
+}
