@@ -26,9 +26,9 @@ internal static partial class FileLock
     private const int LockNonBlocking = 4;
 
     /// <summary>The errno of a lock held elsewhere: EWOULDBLOCK.</summary>
-    public static int WouldBlock => OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD() ? 35 : 11;
+    public static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
 
-    public static bool Applies => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD();
+    public static bool Applies => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
     /// <summary>Takes, or confirms, the exclusive lock of <paramref name="file"/> without waiting; the reason when it is unsupported.</summary>
     public static (FileLockAnswer Answer, string? Reason) TryExclusive(SafeFileHandle file)
