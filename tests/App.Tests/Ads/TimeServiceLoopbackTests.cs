@@ -45,8 +45,12 @@ public sealed class TimeServiceLoopbackTests
             var content = Path.Combine(AppContext.BaseDirectory, "content");
             var settings = new BuildSettings
             {
-                ProductName = "Time", PackageId = "com.example.time", TimeServiceUrl = server.Url,
-                ProbeUrl = "https://probe.example/", StoreHost = "play.google.com", AdServiceKey = BuildSettings.DevelopmentAdKey,
+                ProductName = "Time",
+                PackageId = "com.example.time",
+                TimeServiceUrl = server.Url,
+                ProbeUrl = "https://probe.example/",
+                StoreHost = "play.google.com",
+                AdServiceKey = BuildSettings.DevelopmentAdKey,
             };
             var player = AppBoot.CreatePlayer(new LaunchOptions { ContentRoot = content, DataDir = data, Headless = true }, settings, new HostServices
             {
