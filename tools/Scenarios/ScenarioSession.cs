@@ -105,7 +105,7 @@ public sealed class ScenarioSession : IDisposable
     public void Trace(double t, string kind, params (string, object?)[] fields) => _trace?.Write(t, kind, fields);
 
     private IScenarioHost MakeHost(Engine.Player player, Engine.Timing.ManualClock clock) =>
-        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace) : new HeadlessScenarioHost(player, clock);
+        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace, Options.WindowFocus) : new HeadlessScenarioHost(player, clock);
 
     private void Hook(LiveApp app)
     {

@@ -57,7 +57,7 @@ public static class AppBoot
         });
         player.Services.Set(settings);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
-        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
+        if ((services.Prefs is ScreenPreview.ConsentGiven preview ? preview.Stored : services.Prefs) is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
         return player;
     }
 

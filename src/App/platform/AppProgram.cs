@@ -163,7 +163,7 @@ public static class AppProgram
         using var prefs = new FilePreferences(dataDir, log, mainThread: queue);
         var services = new HostServices
         {
-            Prefs = prefs,
+            Prefs = o.Screen != null ? new ScreenPreview.ConsentGiven(prefs) : prefs,
             Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
             Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
             DeviceClock = deviceClock,
@@ -173,7 +173,7 @@ public static class AppProgram
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
-        player.Boot(AppBoot.FirstScreenOf(player));
+        ScreenPreview.Boot(player, o.Screen);
         if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)

@@ -26,6 +26,7 @@ public static class CommandLine
           --content DIR          another content folder (screens, pictures, fonts, assets, config)
           --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
           --watch                rebuild the screen on show when a file of the content folder changes (window only)
+          --screen NAME          open on the screen NAME, past the loading screen, consent and ads (a preview)
           --help                 show this text
 
         Scenarios and the screenshot tour are tools of their own, run from the repository:
@@ -85,10 +86,16 @@ public static class CommandLine
                             ? $"--content: {o.ContentRoot} is a file, not a content folder"
                             : $"--content: the content folder {o.ContentRoot} does not exist";
                     break;
+                case "--screen":
+                    o.Screen = Next();
+                    if (string.IsNullOrEmpty(o.Screen)) return "--screen needs the name of a screen";
+                    break;
                 default:
                     return $"unknown flag \"{a}\" (see --help)";
             }
         }
+        // Checked once every flag is read: --content may come after --screen.
+        if (o.Screen != null && ScreenPreview.Problem(o.Screen, o.ContentRoot) is { } noScreen) return noScreen;
         return null;
     }
 }

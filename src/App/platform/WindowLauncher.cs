@@ -59,6 +59,7 @@ public static class WindowLauncher
         using var host = new WindowHost(player, new WindowHostOptions { Device = o.Device, Prepared = prepared });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
+        ContentWatching.InspectorFor(player, o);
         int code = host.Run(o.QuitAfterFrames);
         if (!host.IsOpen) return code;
         // The last frame, drawn again at the screen's exact size, whether the run ended by count, quit or close.

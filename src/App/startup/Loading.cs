@@ -26,14 +26,20 @@ public sealed class Loading : Component
     /// <summary>Factor of <see cref="UIBaseColor_Darker_2"/>: panels and buttons, lighter than the camera.</summary>
     public const float Darker2Factor = 0.8f;
 
+    /// <summary>The palette entries a colour is drawn from: the first nine, whatever the palette holds.</summary>
+    public const int PaletteDraws = 9;
+
+    /// <summary>What paints the loading screen's camera, as the check names it.</summary>
+    public const string LaunchColour = "an entry of hexcolors drawn at each launch";
+
     /// <summary>The palette: "#" and six lowercase hexadecimal digits each; at least nine entries.</summary>
-    public List<string> hexcolors = new()
+    [MinCount(PaletteDraws)] public List<string> hexcolors = new()
     {
         "#eb52ff", "#f94144", "#f8961e", "#90be6d", "#06d6a0", "#e56b6f", "#32cbff", "#966eff", "#fa20c4",
     };
 
     /// <summary>The loading screen's camera; its background gets a fresh palette colour at every launch.</summary>
-    public Camera? cam;
+    [Themed(LaunchColour)] public Camera? cam;
 
     /// <summary>The theme's palette entry; only serves to derive the two darker colours.</summary>
     public static Color UIBaseColor;
@@ -45,7 +51,7 @@ public sealed class Loading : Component
     protected override void Awake()
     {
         Player.Application.TargetFrameRate = FrameRate;
-        int i = Player.Random.Range(0, 9);
+        int i = Player.Random.Range(0, PaletteDraws);
         var c = HexToColor(hexcolors[i]);
         // The launch colour is the loading screen's own; it neither is stored nor touches the theme.
         if (cam != null) cam.backgroundColor = c with { A = 1 };
@@ -119,7 +125,7 @@ public sealed class Loading : Component
         }
         if (stored == "")
         {
-            string entry = hexcolors[Player.Random.Range(0, 9)];
+            string entry = hexcolors[Player.Random.Range(0, PaletteDraws)];
             DeriveTheme(entry);
             Player.Prefs.SetString(ColorKey, entry);
         }
