@@ -98,13 +98,14 @@ public sealed class ScenarioSession : IDisposable
     public void WritePrefs(Action<IPreferences> write)
     {
         var log = new Engine.Logging.MemoryLog();
-        write(new FilePreferences(DataDir, log));
+        using var prefs = new FilePreferences(DataDir, log);
+        write(prefs);
     }
 
     public void Trace(double t, string kind, params (string, object?)[] fields) => _trace?.Write(t, kind, fields);
 
     private IScenarioHost MakeHost(Engine.Player player, Engine.Timing.ManualClock clock) =>
-        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace) : new HeadlessScenarioHost(player, clock);
+        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace, Options.WindowFocus) : new HeadlessScenarioHost(player, clock);
 
     private void Hook(LiveApp app)
     {

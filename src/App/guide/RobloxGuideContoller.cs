@@ -31,9 +31,9 @@ public sealed class RobloxGuideContoller : Component
     [Required] public Text ContentText = null!;
     [Required] public Image GuideImage = null!;
     /// <summary>Page texts; the number of pages is their number.</summary>
-    public string[] Tips = Array.Empty<string>();
+    [MinCount(1)] public string[] Tips = Array.Empty<string>();
     /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>
-    public Picture[] GuideImages = Array.Empty<Picture>();
+    [AtLeastAsManyAs(nameof(Tips))] public Picture[] GuideImages = Array.Empty<Picture>();
 
     /// <summary>Zero-based index of the page to show; it belongs to the run, not to one screen.</summary>
     public static int scenecounterRblx;

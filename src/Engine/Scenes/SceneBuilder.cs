@@ -286,6 +286,20 @@ public sealed class SceneBuilder
             ctx.Warnings!.Add(new(ctx.File, $"{od.Place}.{key}", $"this colour is replaced at run time: {field} paints it with {entry}"));
     }
 
+    /// <summary>Every list marked to hold at least as many as another holds fewer, reported at the shorter list.</summary>
+    private static void CheckCounts(BindContext ctx, ComponentDoc cd, Component comp)
+    {
+        var type = comp.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (field.GetCustomAttribute<AtLeastAsManyAsAttribute>() is not { } mark || FindField(type, mark.Field) is not { } other) continue;
+            int given = (field.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
+            int needed = (other.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
+            if (given < needed)
+                ctx.Add($"{cd.Place}.fields.{field.Name}", $"{type.Name} needs at least as many of {field.Name} as of {mark.Field} ({needed}), this screen gives {given}");
+        }
+    }
+
     private bool PackagedFileExists(string file)
     {
         if (file.Length == 0 || Path.IsPathRooted(file)) return false;
@@ -297,6 +311,7 @@ public sealed class SceneBuilder
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
     private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
     {
+        CheckCounts(ctx, cd, comp);
         foreach (var f in RequiredFields(comp.GetType()))
             if (f.GetValue(comp) == null
                 // A value the file gives but that could not be bound is already reported at this place.

@@ -105,6 +105,25 @@ public sealed class CompanionContentTests : IDisposable
         Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData(3, 2, "RobloxGuideContoller needs at least as many of GuideImages as of Tips (3), this screen gives 2")]
+    [InlineData(0, 11, "RobloxGuideContoller needs at least 1 of Tips, this screen gives 0")]
+    public void A_guide_with_more_tips_than_pictures_or_no_tip_is_a_problem_of_its_screen(int tips, int pictures, string expected)
+    {
+        string folder = Made();
+        string guide = Path.Combine(folder, "screens", "RobloxGuide0.json");
+        var screen = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(guide))!;
+        var fields = screen["objects"]!.AsArray().Select(o => o!["components"]?.AsArray())
+            .SelectMany(c => c ?? []).Single(c => (string?)c!["type"] == "RobloxGuideContoller")!["fields"]!;
+        fields["Tips"] = new System.Text.Json.Nodes.JsonArray(fields["Tips"]!.AsArray().Take(tips).Select(t => t!.DeepClone()).ToArray());
+        fields["GuideImages"] = new System.Text.Json.Nodes.JsonArray(fields["GuideImages"]!.AsArray().Take(pictures).Select(t => t!.DeepClone()).ToArray());
+        File.WriteAllText(guide, screen.ToJsonString());
+
+        var problem = Assert.Single(AppChecker.Run(folder));
+        Assert.StartsWith(Path.Combine("screens", "RobloxGuide0.json") + ": ", problem);
+        Assert.EndsWith(expected, problem);
+    }
+
     [Fact]
     public void The_check_warns_where_a_screen_names_the_game_or_the_product_literally()
     {
