@@ -42,6 +42,7 @@ public static class AppProgram
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (o.ShowVersion) return PrintVersion(o);
         if (MissingContentLine(o.ContentRoot) is { } missing)
         {
             Console.Error.WriteLine(missing);
@@ -53,6 +54,14 @@ public static class AppProgram
             return 1;
         }
         return Launch(o);
+    }
+
+    private static int PrintVersion(LaunchOptions o)
+    {
+        var problems = new List<string>();
+        Console.WriteLine(AppVersion.Line(o.ContentRoot, problems));
+        foreach (var p in problems) Console.Error.WriteLine(p);
+        return 0;
     }
 
     /// <summary>
@@ -73,6 +82,7 @@ public static class AppProgram
         var o = new LaunchOptions();
         var error = CommandLine.Parse(args, o);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
+        if (o.ShowVersion) return PrintVersion(o);
         if (MissingContentLine(o.ContentRoot) is { } missing) { Console.Error.WriteLine(missing); return 1; }
         var warnings = new List<string>();
         var problems = AppChecker.Run(o.ContentRoot, warnings);
