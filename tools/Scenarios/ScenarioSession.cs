@@ -100,7 +100,8 @@ public sealed class ScenarioSession : IDisposable
     public void WritePrefs(Action<IPreferences> write)
     {
         var log = new Engine.Logging.MemoryLog();
-        write(new FilePreferences(DataDir, log));
+        using var prefs = new FilePreferences(DataDir, log);
+        write(prefs);
     }
 
     public void Trace(double t, string kind, params (string, object?)[] fields) => _trace?.Write(t, kind, fields);

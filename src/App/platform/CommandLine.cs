@@ -27,6 +27,7 @@ public static class CommandLine
           --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
           --watch                rebuild the screen on show when a file of the content folder changes (window only)
           --screen NAME          open on the screen NAME, past the loading screen, consent and ads (a preview)
+          --version              print the product's name and version
           --help                 show this text
 
         Scenarios and the screenshot tour are tools of their own, run from the repository:
@@ -51,6 +52,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--local-services": o.LocalServices = true; break;
                 case "--watch": o.Watch = true; break;
+                case "--version": o.ShowVersion = true; break;
                 case "--quit-after-frames":
                     if (!long.TryParse(Next(), out long n) || n < 1) return "--quit-after-frames needs a whole number of frames, 1 or more";
                     o.QuitAfterFrames = n;

@@ -116,6 +116,13 @@ public sealed class Loading : Component
     private void FixThemeColors()
     {
         string stored = Player.Prefs.GetString(ColorKey, "");
+        if (stored != "" && !IsColor(stored))
+        {
+            // The app only ever stores palette entries, so this is a damaged or hand-edited settings file. Deriving the
+            // theme from what a failed parse leaves would paint every panel black for good; it is refused as absent.
+            Player.Log.Line($"settings: \"{ColorKey}\" holds {Quoted(stored)}, which is not a colour; a new theme colour is drawn in its place");
+            stored = "";
+        }
         if (stored == "")
         {
             string entry = hexcolors[Player.Random.Range(0, PaletteDraws)];
@@ -124,6 +131,15 @@ public sealed class Loading : Component
         }
         else DeriveTheme(stored);
     }
+
+    private static bool IsColor(string text)
+    {
+        var c = Color.Black;
+        return Color.TryParseHex(text, ref c);
+    }
+
+    /// <summary>The stored text for the log, cut short: a damaged file can hold anything, of any length.</summary>
+    private static string Quoted(string text) => text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}…\" ({text.Length} characters)";
 
     private void DeriveTheme(string entry)
     {
