@@ -73,6 +73,8 @@ public sealed class ScenarioSession : IDisposable
             World.RunEnded(app.Now);
             App = null;
             app.Dispose();
+            // A killed process's writes already made have reached the disk: the virtual clock outruns the writer's thread.
+            Engine.Storage.StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(10));
         }
         return StepOutcome.Pass;
     }

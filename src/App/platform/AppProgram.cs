@@ -184,6 +184,19 @@ public static class AppProgram
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
         ScreenPreview.Boot(player, o.Screen);
+        try
+        {
+            return RunPlayer(player, o, prepared);
+        }
+        finally
+        {
+            // The player's own state (text size, window placement) is written on a worker: it reaches the disk before the process ends.
+            StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared)
+    {
         if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)

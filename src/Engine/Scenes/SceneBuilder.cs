@@ -152,6 +152,7 @@ public sealed class SceneBuilder
             var b = obj.AddButton();
             p.Keys(btn, "button", ScreenFormat.Button);
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("cancel", out v)) b.cancel = p.Bool(v, "button.cancel");
             if (btn.TryGetProperty("keys", out v)) ReadKeys(ctx, v, b, od.Place + ".button.keys");
         }
     }

@@ -132,6 +132,7 @@ public static class ScreenFormat
         new("interactable", FormatValue.Boolean, "whether it takes taps; greyed when false (default true)"),
         new("onClick", FormatValue.Operations, "the operations run, in order, when it is tapped") { Keys = Operation },
         new("keys", FormatValue.KeyNames, "keys that press it as a tap does") { Choices = KeyStroke.ButtonNames.ToArray() },
+        new("cancel", FormatValue.Boolean, "a dialog's or panel's close: Escape presses it, in place of the back key, while a tap could (default false)"),
     };
 
     public static readonly IReadOnlyList<FormatKey> Component = new FormatKey[]
