@@ -37,6 +37,18 @@ public sealed class PushPermissionStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_temporary_name_another_writer_holds_does_not_stop_the_answer_being_saved()
+    {
+        // A fixed temporary name collides with whatever holds it (here a folder a crashed tool left).
+        Directory.CreateDirectory(Path.Combine(_folder.Path, ".standins", "push-permission.json.tmp"));
+
+        Store().Write(true);
+
+        Assert.True(Store().Read());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void A_later_answer_replaces_the_earlier_one()
     {
         Store().Write(true);
