@@ -155,21 +155,9 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     private void SetAside(string reason)
     {
-        string stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string prefix = FilePath + "." + stamp;
-        string target = prefix + ".corrupt";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = prefix + "-" + n.ToString(CultureInfo.InvariantCulture) + ".corrupt";
-        try
-        {
-            File.Move(FilePath, target, overwrite: false);
-            DirectorySync.Flush(Folder);
-            _log.Line($"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Line($"settings: {FilePath} is unreadable ({reason}); could not move it aside ({e.Message}); using defaults");
-        }
+        _log.Line(DurableFile.SetAside(FilePath, _clock, out string error) is { } target
+            ? $"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults"
+            : $"settings: {FilePath} is unreadable ({reason}); could not move it aside ({error}); using defaults");
     }
 
     private void RemoveLeftoverTemporaryFiles()
