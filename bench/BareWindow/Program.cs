@@ -21,8 +21,12 @@ else if (args.Length > 0)
     return 2;
 }
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow);
+// As the app's window opens: hidden until it is placed, high-DPI handled by the platform only on macOS.
+var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(540, 960, "bare window");
+Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 if (args.Length == 0)
 {
     Raylib.BeginDrawing();

@@ -32,7 +32,8 @@ public sealed class Player
 {
     private readonly List<IFrameBoundary> _boundaries = new();
     private readonly TapRouter _taps;
-    private bool _focus = true;
+    private bool _windowFocus = true;
+    private bool _heldAway;
     private bool _reportedFocus = true;
 
     public Player(PlayerOptions o)
@@ -88,8 +89,18 @@ public sealed class Player
     /// <summary>Adds a service whose reports are delivered at each frame boundary, in the order added.</summary>
     public void AddBoundary(IFrameBoundary service) => _boundaries.Add(service);
 
-    /// <summary>Reports the app's focus; delivered at the next frame boundary, and only if it changed.</summary>
-    public void ReportFocus(bool hasFocus) => _focus = hasFocus;
+    /// <summary>
+    /// Reports the focus of the app's window (the host's, on a phone the activity's); the app's focus is that and no
+    /// platform dialog of ours holding it (<see cref="HoldFocusAway"/>). Delivered at the next frame boundary, and
+    /// only if the app's focus changed.
+    /// </summary>
+    public void ReportFocus(bool hasFocus) => _windowFocus = hasFocus;
+
+    /// <summary>
+    /// Whether a platform dialog is up over the app (a chooser, an ad, a permission prompt), which holds the
+    /// focus away from the app while the window keeps it, as the phone's own screens over an app do.
+    /// </summary>
+    public void HoldFocusAway(bool held) => _heldAway = held;
 
     /// <summary>Loads the first screen; its components are created and enabled before the first frame.</summary>
     public void Boot(string firstScreen) => Scenes.LoadFirst(firstScreen);
@@ -101,9 +112,10 @@ public sealed class Player
         Time.BeginFrame(now);
         MainThread.Drain();
         for (int i = 0; i < _boundaries.Count; i++) _boundaries[i].OnFrameBoundary(now);
-        if (_focus != _reportedFocus)
+        bool focus = _windowFocus && !_heldAway;
+        if (focus != _reportedFocus)
         {
-            _reportedFocus = _focus;
+            _reportedFocus = focus;
             Scenes.DeliverFocus(_reportedFocus);
             FocusDelivered?.Invoke(_reportedFocus);
         }

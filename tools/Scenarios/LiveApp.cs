@@ -125,6 +125,8 @@ public sealed class LiveApp : IDisposable
     /// <summary>Ends the run as if the process were killed; the app's copy of the assembly is unloaded.</summary>
     public void Dispose()
     {
+        // The settings written so far are on disk for the next start, as after any run's end.
+        Prefs.Dispose();
         Host.Dispose();
         Platform.Dispose();
         _context.Unload();

@@ -1,13 +1,13 @@
 namespace Scenarios;
 
 /// <summary>
-/// <c>dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]</c>:
+/// <c>dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace] [--window-focus]]</c>:
 /// runs each scenario file and prints "PASS FILE" or "FAIL FILE:LINE: …", then "N passed, N failed"; exits 0
 /// only when all passed, 2 when the arguments are wrong.
 /// </summary>
 public static class ScenarioCommand
 {
-    public const string Usage = "usage: dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]] [--content DIR]";
+    public const string Usage = "usage: dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace] [--window-focus]] [--content DIR]";
 
     public static int Run(string[] args) => Run(args, Console.Out, Console.Error);
 
@@ -37,6 +37,9 @@ public static class ScenarioCommand
                 case "--pace":
                     options.Pace = true;
                     break;
+                case "--window-focus":
+                    options.WindowFocus = true;
+                    break;
                 case "--shots":
                     options.ShotsDir = Next() ?? "";
                     if (options.ShotsDir.Length == 0) return Bad(errors, "--shots needs a folder");
@@ -56,6 +59,7 @@ public static class ScenarioCommand
         if (files.Count == 0) return Bad(errors, "no scenario files given");
         if (shotsGiven && !options.Window) return Bad(errors, "--shots needs --window");
         if (options.Pace && !options.Window) return Bad(errors, "--pace needs --window");
+        if (options.WindowFocus && !options.Window) return Bad(errors, "--window-focus needs --window");
 
         var results = new ScenarioRunner(options).RunAll(files, r =>
         {

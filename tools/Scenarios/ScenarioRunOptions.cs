@@ -13,6 +13,8 @@ public sealed class ScenarioRunOptions
     public string ShotsDir { get; set; } = "screenshots";
     /// <summary>In the window, hold each frame to real time (1/60 s), so a person can follow the run as a tour.</summary>
     public bool Pace { get; set; }
+    /// <summary>In the window, the player follows the window's focus as the app does (for a run under a window manager); otherwise only the <c>focus</c> step moves it.</summary>
+    public bool WindowFocus { get; set; }
     /// <summary>The --trace file, or null.</summary>
     public string? TracePath { get; set; }
 }

@@ -73,6 +73,8 @@ public sealed class ScenarioSession : IDisposable
             World.RunEnded(app.Now);
             App = null;
             app.Dispose();
+            // A killed process's writes already made have reached the disk: the virtual clock outruns the writer's thread.
+            Engine.Storage.StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(10));
         }
         return StepOutcome.Pass;
     }
@@ -98,13 +100,14 @@ public sealed class ScenarioSession : IDisposable
     public void WritePrefs(Action<IPreferences> write)
     {
         var log = new Engine.Logging.MemoryLog();
-        write(new FilePreferences(DataDir, log));
+        using var prefs = new FilePreferences(DataDir, log);
+        write(prefs);
     }
 
     public void Trace(double t, string kind, params (string, object?)[] fields) => _trace?.Write(t, kind, fields);
 
     private IScenarioHost MakeHost(Engine.Player player, Engine.Timing.ManualClock clock) =>
-        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace) : new HeadlessScenarioHost(player, clock);
+        Options.Window ? WindowScenarioHost.Create(player, clock, Options.Pace, Options.WindowFocus) : new HeadlessScenarioHost(player, clock);
 
     private void Hook(LiveApp app)
     {

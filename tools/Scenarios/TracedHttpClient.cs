@@ -21,9 +21,11 @@ public sealed class TracedHttpClient : IHttpClient, IFrameBoundary
     /// <summary>Raised when a request ends: its URL and "success", "connection-error", "status 404", "cancelled" and so on.</summary>
     public event Action<string, string>? Ended;
 
-    public HttpRequest Get(string url)
+    public HttpRequest Get(string url) => Get(url, IHttpClient.DefaultBodyLimit);
+
+    public HttpRequest Get(string url, int maxBodyBytes)
     {
-        var request = Fake.Get(url);
+        var request = Fake.Get(url, maxBodyBytes);
         _inFlight.Add(request);
         return request;
     }

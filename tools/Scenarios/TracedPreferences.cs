@@ -3,7 +3,7 @@ using Engine.Storage;
 namespace Scenarios;
 
 /// <summary>A preferences store that reports each write to the trace and passes everything to the real store.</summary>
-public sealed class TracedPreferences : IPreferences
+public sealed class TracedPreferences : IPreferences, IDisposable
 {
     private readonly IPreferences _inner;
 
@@ -27,4 +27,7 @@ public sealed class TracedPreferences : IPreferences
         _inner.SetString(key, value);
         Written?.Invoke(key, value);
     }
+
+    /// <summary>Waits for the real store's last write to reach the disk, as an app that ends does.</summary>
+    public void Dispose() => (_inner as IDisposable)?.Dispose();
 }

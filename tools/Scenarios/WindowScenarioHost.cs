@@ -27,9 +27,9 @@ public sealed class WindowScenarioHost : IScenarioHost
 
     public ManualClock Clock { get; }
 
-    /// <summary>Opens the window at the player's screen size.</summary>
+    /// <summary>Opens the window at the player's screen size; with <paramref name="windowFocus"/> the player follows the window's focus.</summary>
     /// <exception cref="InvalidOperationException">No window can be opened (no display).</exception>
-    public static IScenarioHost Create(Player player, ManualClock clock, bool pace = false)
+    public static IScenarioHost Create(Player player, ManualClock clock, bool pace = false, bool windowFocus = false)
     {
         var d = player.Device;
         var host = new WindowHost(player, new WindowHostOptions
@@ -37,7 +37,7 @@ public sealed class WindowScenarioHost : IScenarioHost
             Device = new DeviceProfile("scenario", d.ScreenWidth, d.ScreenHeight, d.SafeArea, d.HasNotch),
             VirtualClock = clock,
             UserInput = false,
-            FollowWindowFocus = false,
+            FollowWindowFocus = windowFocus,
             Title = "scenario",
         });
         if (!host.Open())

@@ -52,7 +52,10 @@ public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
     /// Starts a request. Without a rule for its URL (and no <see cref="AnyUrl"/> rule) it fails like
     /// an unreachable host; a URL the real client cannot fetch fails the same way whatever the rules say.
     /// </summary>
-    public HttpRequest Get(string url)
+    public HttpRequest Get(string url) => Get(url, IHttpClient.DefaultBodyLimit);
+
+    /// <summary>As <see cref="Get(string)"/>; a scripted web answer longer than <paramref name="maxBodyBytes"/> ends as the real client's does.</summary>
+    public HttpRequest Get(string url, int maxBodyBytes)
     {
         double now = _nowSeconds();
         var request = new HttpRequest(url);
@@ -69,7 +72,7 @@ public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
         }
         else if (FindRule(url) is { } rule)
         {
-            if (!rule.Hangs) Schedule(request, rule.Result, now + rule.AfterSeconds);
+            if (!rule.Hangs) Schedule(request, Limited(rule.Result, maxBodyBytes), now + rule.AfterSeconds);
         }
         else
         {
@@ -95,6 +98,12 @@ public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
             _pending[i].Result.ApplyTo(_pending[i].Request);
         _pending.RemoveRange(0, due);
     }
+
+    private static TransferResult Limited(TransferResult result, int maxBodyBytes) =>
+        result.Body is { } body && body.Length > maxBodyBytes
+            ? new TransferResult(result.Outcome == HttpOutcome.ProtocolError ? HttpOutcome.ProtocolError : HttpOutcome.DataProcessingError,
+                result.StatusCode, null, $"the answer is longer than the {maxBodyBytes} bytes taken (scripted)")
+            : result;
 
     private FakeResponseRule? FindRule(string url) => _rules.TryGetValue(url, out var rule) ? rule : _default;
 

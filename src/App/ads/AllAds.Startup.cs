@@ -13,6 +13,11 @@ public sealed partial class AllAds
     public const string UserId = "USER_ID";
     /// <summary>Seconds after creation at which the service is started if the time service has not answered.</summary>
     public const float StartTimeoutSeconds = 10;
+    /// <summary>
+    /// The most of the time answer taken: the day is at characters 8 and 9, so anything near this long is not a
+    /// time answer, and a longer one (an endless body on the plain-HTTP path) fails like any unreadable answer.
+    /// </summary>
+    public const int TimeAnswerLimit = 4 * 1024;
     // The number the start line reports for the mediation set-up in use.
     private const int AdServiceNumber = 3;
 
@@ -20,7 +25,7 @@ public sealed partial class AllAds
 
     private IEnumerator FetchDayOfMonth()
     {
-        var request = Player.Http.Get(Player.Services.Get<BuildSettings>().TimeServiceUrl);
+        var request = Player.Http.Get(Player.Services.Get<BuildSettings>().TimeServiceUrl, TimeAnswerLimit);
         try
         {
             // No time limit of its own: a slow answer is covered by the start timer.

@@ -14,10 +14,10 @@ public sealed class GoToScene : Component
     [ScreenName] public string NextScene = "";
     [ScreenName] public string NextScene2 = "";
     [ScreenName] public string PrevScene = "";
-    public Camera? Maincam;
-    public Image? optionel1;
-    public Image? optionel2;
-    public Image? optionel3;
+    [Themed(nameof(Loading.UIBaseColor_Darker))] public Camera? Maincam;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? optionel1;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? optionel2;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? optionel3;
 
     protected override void Start()
     {

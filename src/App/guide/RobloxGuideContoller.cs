@@ -15,13 +15,13 @@ public sealed class RobloxGuideContoller : Component
     /// <summary>The text in a tip that stands for the game's title.</summary>
     public const string TitlePlaceholder = "rblxgamename";
 
-    [Required] public Camera Maincam = null!;
-    [Required] public Image top_panel = null!;
-    [Required] public Image content_panel = null!;
-    [Required] public Image scroll_bar = null!;
-    [Required] public Image scroll_handler = null!;
-    public Image? option1;
-    public Image? option2;
+    [Required, Themed(nameof(Loading.UIBaseColor_Darker))] public Camera Maincam = null!;
+    [Required, Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image top_panel = null!;
+    [Required, Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image content_panel = null!;
+    [Required, Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image scroll_bar = null!;
+    [Required, Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image scroll_handler = null!;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option1;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option2;
     private string GameName = atad_gm.Rx_g_name;
     /// <summary>The screen after the last page.</summary>
     [ScreenName] public string Final_scene_name = "";
@@ -31,9 +31,9 @@ public sealed class RobloxGuideContoller : Component
     [Required] public Text ContentText = null!;
     [Required] public Image GuideImage = null!;
     /// <summary>Page texts; the number of pages is their number.</summary>
-    public string[] Tips = Array.Empty<string>();
+    [MinCount(1)] public string[] Tips = Array.Empty<string>();
     /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>
-    public Picture[] GuideImages = Array.Empty<Picture>();
+    [AtLeastAsManyAs(nameof(Tips))] public Picture[] GuideImages = Array.Empty<Picture>();
 
     /// <summary>Zero-based index of the page to show; it belongs to the run, not to one screen.</summary>
     public static int scenecounterRblx;

@@ -23,11 +23,11 @@ public sealed class RobloxFinal : Component
     /// <summary>The guide, which the back action returns to.</summary>
     public const string GuideScreen = "RobloxGuide0";
 
-    public Camera? Maincam;
-    public Image? option1;
-    public Image? option2;
-    public Image? option3;
-    public Image? option4;
+    [Themed(nameof(Loading.UIBaseColor_Darker))] public Camera? Maincam;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option1;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option2;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option3;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? option4;
     /// <summary>The launch panel; starts hidden.</summary>
     [Required] public GameObject ConsentWindow = null!;
 

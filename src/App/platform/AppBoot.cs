@@ -52,12 +52,12 @@ public static class AppBoot
             ComponentTypes = ComponentCatalog.Find,
             HostServices = services,
             // The text size is the player's, kept beside the app's data but never in its settings.
-            TextScale = new TextScaleFile(device.DataPath, services.Log).Load(),
+            TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
         });
         player.Services.Set(settings);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
-        if (services.Prefs is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
+        if ((services.Prefs is ScreenPreview.ConsentGiven preview ? preview.Stored : services.Prefs) is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
         return player;
     }
 

@@ -16,7 +16,8 @@ public static class AppChecker
 
     /// <summary>
     /// Every problem of the content; <paramref name="warnings"/> gets what is worth knowing but does not stop
-    /// the app (the development ad key). <paramref name="decode"/> inflates every picture's pixel data too.
+    /// the app (the development ad key, a screen colour the theme replaces). <paramref name="decode"/> inflates every
+    /// picture's pixel data too.
     /// </summary>
     public static List<string> Run(string contentRoot, List<string>? warnings = null, bool decode = true) =>
         Run(contentRoot, out _, warnings, decode);
@@ -30,7 +31,7 @@ public static class AppChecker
         var problems = new List<string>();
         var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
-        CheckScreens(contentRoot, problems, decode: decode, parsed: screens);
+        CheckScreens(contentRoot, problems, decode: decode, parsed: screens, warnings: warnings);
         if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
         if (warnings != null)
         {
@@ -54,6 +55,7 @@ public static class AppChecker
     {
         game = null;
         if (BuildConfigFile.Read(file, problems) is not { } root) return new BuildSettings();
+        BuildConfigKeys.CheckKnown(root, file, problems);
         var settings = BuildSettings.Load(root, file, problems);
         game = GameConfig.Read(root, file, problems);
         return settings;
@@ -70,14 +72,16 @@ public static class AppChecker
     /// given, gets every screen as it was read and checked.
     /// </summary>
     public static void CheckScreens(string contentRoot, List<string> problems, IReadOnlyList<string>? fixedScreens = null, bool decode = true,
-        IDictionary<string, SceneDoc>? parsed = null)
+        IDictionary<string, SceneDoc>? parsed = null, List<string>? warnings = null)
     {
         var content = new ContentPaths(contentRoot);
         var library = new SceneLibrary(content.Screens);
         var files = new ContentFileCheck(content, decode);
         var found = new List<SceneProblem>();
-        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found, parsed);
+        var warned = warnings == null ? null : new List<SceneProblem>();
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found, parsed, warned);
         foreach (var p in found) problems.Add(p.ToString());
+        if (warned != null) foreach (var w in warned) warnings!.Add("warning: " + w);
         foreach (var font in AppFonts)
             if (files.Font(font) is { } bad && files.FirstReport("fonts/" + font))
                 problems.Add($"{Path.Combine("fonts", font)}: the app draws with this font, and it cannot be drawn: {bad}");

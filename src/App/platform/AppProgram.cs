@@ -42,7 +42,39 @@ public static class AppProgram
             Console.Error.WriteLine(error);
             return 2;
         }
+        if (o.ShowVersion) return PrintVersion(o);
+        if (MissingContentLine(o.ContentRoot) is { } missing)
+        {
+            Console.Error.WriteLine(missing);
+            return 1;
+        }
+        if (!o.Headless && WindowLibrary.Problem() is { } library)
+        {
+            Console.Error.WriteLine(library);
+            return 1;
+        }
         return Launch(o);
+    }
+
+    private static int PrintVersion(LaunchOptions o)
+    {
+        var problems = new List<string>();
+        Console.WriteLine(AppVersion.Line(o.ContentRoot, problems));
+        foreach (var p in problems) Console.Error.WriteLine(p);
+        return 0;
+    }
+
+    /// <summary>
+    /// Null when the content folder is there. A folder given with --content is checked as the command line is read,
+    /// so this is the one beside the program: without it every file would be reported missing, one by one.
+    /// </summary>
+    public static string? MissingContentLine(string contentRoot)
+    {
+        if (Directory.Exists(contentRoot)) return null;
+        string name = Path.GetFileName(Path.TrimEndingDirectorySeparator(contentRoot));
+        string? folder = Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(contentRoot));
+        return $"the content folder is missing: the program reads its screens, pictures, fonts and configuration from {name}/ beside itself, in {folder}{Path.DirectorySeparatorChar}, "
+            + "and there is none; copy the published folder whole, or give another content folder with --content DIR";
     }
 
     private static int Check(string[] args)
@@ -50,6 +82,8 @@ public static class AppProgram
         var o = new LaunchOptions();
         var error = CommandLine.Parse(args, o);
         if (error != null) { Console.Error.WriteLine(error); return 2; }
+        if (o.ShowVersion) return PrintVersion(o);
+        if (MissingContentLine(o.ContentRoot) is { } missing) { Console.Error.WriteLine(missing); return 1; }
         var warnings = new List<string>();
         var problems = AppChecker.Run(o.ContentRoot, warnings);
         foreach (var p in problems) Console.WriteLine(p);
@@ -130,13 +164,16 @@ public static class AppProgram
         }
         using var log = new ConsoleAndFileLog(Path.Combine(dataDir, "app.log"));
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
+        if (claim.Warning is { } unguarded) log.Line(unguarded);
         var queue = new MainThreadQueue();
-        using var http = HttpFactory.Create(queue);
+        using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
+        // Disposed before the log: the last change reaches the disk however the run ends, short of a kill.
+        using var prefs = new FilePreferences(dataDir, log, mainThread: queue);
         var services = new HostServices
         {
-            Prefs = new FilePreferences(dataDir, log),
+            Prefs = o.Screen != null ? new ScreenPreview.ConsentGiven(prefs) : prefs,
             Http = o.LocalServices ? LocalServices.Http(http, settings, deviceClock, queue) : http,
             Reachability = o.LocalServices ? LocalServices.Reachability : HttpFactory.Reachability(),
             DeviceClock = deviceClock,
@@ -146,7 +183,20 @@ public static class AppProgram
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
-        player.Boot(AppBoot.FirstScreenOf(player));
+        ScreenPreview.Boot(player, o.Screen);
+        try
+        {
+            return RunPlayer(player, o, prepared);
+        }
+        finally
+        {
+            // The player's own state (text size, window placement) is written on a worker: it reaches the disk before the process ends.
+            StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(5));
+        }
+    }
+
+    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared)
+    {
         if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)

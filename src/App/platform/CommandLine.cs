@@ -26,6 +26,8 @@ public static class CommandLine
           --content DIR          another content folder (screens, pictures, fonts, assets, config)
           --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
           --watch                rebuild the screen on show when a file of the content folder changes (window only)
+          --screen NAME          open on the screen NAME, past the loading screen, consent and ads (a preview)
+          --version              print the product's name and version
           --help                 show this text
 
         Scenarios and the screenshot tour are tools of their own, run from the repository:
@@ -50,6 +52,7 @@ public static class CommandLine
                 case "--headless": o.Headless = true; break;
                 case "--local-services": o.LocalServices = true; break;
                 case "--watch": o.Watch = true; break;
+                case "--version": o.ShowVersion = true; break;
                 case "--quit-after-frames":
                     if (!long.TryParse(Next(), out long n) || n < 1) return "--quit-after-frames needs a whole number of frames, 1 or more";
                     o.QuitAfterFrames = n;
@@ -85,10 +88,16 @@ public static class CommandLine
                             ? $"--content: {o.ContentRoot} is a file, not a content folder"
                             : $"--content: the content folder {o.ContentRoot} does not exist";
                     break;
+                case "--screen":
+                    o.Screen = Next();
+                    if (string.IsNullOrEmpty(o.Screen)) return "--screen needs the name of a screen";
+                    break;
                 default:
                     return $"unknown flag \"{a}\" (see --help)";
             }
         }
+        // Checked once every flag is read: --content may come after --screen.
+        if (o.Screen != null && ScreenPreview.Problem(o.Screen, o.ContentRoot) is { } noScreen) return noScreen;
         return null;
     }
 }

@@ -89,6 +89,7 @@ public static class CompanionMaker
             File.WriteAllText(Path.Combine(r.Folder, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
             File.WriteAllText(Path.Combine(r.Folder, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
             RenameGameInMods(Path.Combine(r.Folder, "assets"), r.Title);
+            RepointSchemas(r.From, r.Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,6 +141,40 @@ public static class CompanionMaker
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
+
+    /// <summary>
+    /// A screen or the configuration names its schema by a path relative to itself, for an editor; in a folder
+    /// elsewhere that path leads nowhere, so it is written anew to reach the schema the original reached (or the
+    /// repository's). One that reaches nothing is left as it was.
+    /// </summary>
+    private static void RepointSchemas(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(to, "*.json", SearchOption.AllDirectories))
+        {
+            string text = File.ReadAllText(file);
+            var value = SchemaValue.Match(text);
+            if (!value.Success) continue;
+            string original = Path.Combine(from, Path.GetRelativePath(to, file));
+            string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(original)!, value.Groups[2].Value));
+            // The build's own copy of the content sits where the relative path leads nowhere: the repository it was
+            // built from still holds the schema.
+            if (!File.Exists(schema) && RepositorySchemas(from) is { } docs) schema = Path.Combine(docs, Path.GetFileName(schema));
+            if (!File.Exists(schema)) continue;
+            string relative = Path.GetRelativePath(Path.GetDirectoryName(file)!, schema).Replace('\\', '/');
+            File.WriteAllText(file, text[..value.Groups[2].Index] + relative + text[(value.Groups[2].Index + value.Groups[2].Length)..]);
+        }
+    }
+
+    /// <summary>The schema folder of the repository that holds <paramref name="folder"/>, or null outside one.</summary>
+    private static string? RepositorySchemas(string folder)
+    {
+        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Companion.slnx"))) return Path.Combine(dir.FullName, "docs", "schema");
+        return null;
+    }
+
+    /// <summary>A file's "$schema" member: the key, then its path (a plain path: no quote or backslash in it).</summary>
+    private static readonly System.Text.RegularExpressions.Regex SchemaValue = new(@"(""\$schema""\s*:\s*"")([^""\\]*)""");
 
     /// <summary>
     /// The packaged mods say which game they are for. Only that value changes, in place, so that the rest of a

@@ -17,6 +17,14 @@ namespace App.Platform;
 /// </summary>
 public static class ComponentCatalog
 {
+    /// <summary>Every component's type name, in the order <see cref="Find"/> declares them: what the format's documentation and schema list.</summary>
+    public static readonly IReadOnlyList<string> Names = new[]
+    {
+        nameof(AllAds), nameof(CheckConnection), nameof(GdprUpdated), nameof(GoToScene), nameof(Loading), nameof(LoadingDots),
+        nameof(ModInstaller), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
+        nameof(ShareMyApp), nameof(TryAgain),
+    };
+
     // The annotation is what keeps the members: each type named below flows into it.
     [return: DynamicallyAccessedMembers(Component.BoundMembers)]
     public static Type? Find(string name) => name switch

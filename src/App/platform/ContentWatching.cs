@@ -27,6 +27,10 @@ public static class ContentWatching
         return watch;
     }
 
+    /// <summary>The maker's inspector (F12) of a run with --watch; none without it.</summary>
+    public static Inspector? InspectorFor(Player player, LaunchOptions o) =>
+        o.Watch ? Inspector.Attach(player, player.Services.Get<Standins.Intents.IClipboard>()) : null;
+
     /// <summary>
     /// Runs on a worker: reads and checks every file once; when all is well, the screens and the configuration's
     /// values are those of that read, so a save made meanwhile is never taken unchecked.

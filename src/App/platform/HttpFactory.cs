@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Net;
 using Engine.Timing;
 
@@ -6,7 +7,8 @@ namespace App.Platform;
 /// <summary>The real HTTP client and reachability source of a user's run.</summary>
 public static class HttpFactory
 {
-    public static SystemHttpClient Create(MainThreadQueue queue) => new(queue);
+    /// <param name="log">Gets a line for each answer given up for being longer than its bounds.</param>
+    public static SystemHttpClient Create(MainThreadQueue queue, ILog log) => new(queue, log);
 
     public static IReachability Reachability()
     {

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Hosts;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Storage;
 
 namespace App.Platform;
 
@@ -20,6 +21,9 @@ public static class WindowLauncher
     /// uses costs only that worker's time.
     /// </summary>
     public static readonly string[] FirstFramePictures = ["ui/logo.png", "ui/spinner.png"];
+    /// <summary>The picture, under the content's pictures, that the window's icon is drawn from.</summary>
+    public const string IconPicture = "ui/logo.png";
+
     public static readonly (string File, int Size)[] FirstFrameFonts = [("DejaVuSans-Bold.ttf", 32), ("DejaVuSans.ttf", 32)];
 
     /// <summary>Starts decoding <see cref="FirstFramePictures"/> and rasterising <see cref="FirstFrameFonts"/> on a worker.</summary>
@@ -56,9 +60,22 @@ public static class WindowLauncher
 
     public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared)
     {
-        using var host = new WindowHost(player, new WindowHostOptions { Device = o.Device, Prepared = prepared });
+        using var host = new WindowHost(player, new WindowHostOptions
+        {
+            Device = o.Device,
+            Prepared = prepared,
+            // The window is the app's own on the desktop: its class is the package id, as the app's desktop entry names
+            // it (StartupWMClass), its title the product name, its icon the logo.
+            WindowClass = player.Device.PackageId,
+            Title = player.Device.ProductName,
+            IconPicture = Path.Combine(player.Content.Pictures, IconPicture),
+            // Written as the window closes, when no frame is left to log a failure from: the writer's thread logs it
+            // while the run's end waits for the write.
+            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log),
+        });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
+        ContentWatching.InspectorFor(player, o);
         int code = host.Run(o.QuitAfterFrames);
         if (!host.IsOpen) return code;
         // The last frame, drawn again at the screen's exact size, whether the run ended by count, quit or close.

@@ -11,11 +11,11 @@ namespace App.Startup;
 public sealed class GdprUpdated : Component
 {
     /// <summary>The consent screen's camera; may be left unset.</summary>
-    public Camera? Maincam;
+    [Themed(nameof(Loading.UIBaseColor_Darker))] public Camera? Maincam;
     /// <summary>The accept button's image; may be left unset.</summary>
-    public Image? button;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? button;
     /// <summary>The panel behind the consent text; may be left unset.</summary>
-    public Image? backgroundtext;
+    [Themed(nameof(Loading.UIBaseColor_Darker_2))] public Image? backgroundtext;
 
     protected override void Awake()
     {

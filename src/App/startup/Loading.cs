@@ -26,14 +26,20 @@ public sealed class Loading : Component
     /// <summary>Factor of <see cref="UIBaseColor_Darker_2"/>: panels and buttons, lighter than the camera.</summary>
     public const float Darker2Factor = 0.8f;
 
+    /// <summary>The palette entries a colour is drawn from: the first nine, whatever the palette holds.</summary>
+    public const int PaletteDraws = 9;
+
+    /// <summary>What paints the loading screen's camera, as the check names it.</summary>
+    public const string LaunchColour = "an entry of hexcolors drawn at each launch";
+
     /// <summary>The palette: "#" and six lowercase hexadecimal digits each; at least nine entries.</summary>
-    public List<string> hexcolors = new()
+    [MinCount(PaletteDraws)] public List<string> hexcolors = new()
     {
         "#eb52ff", "#f94144", "#f8961e", "#90be6d", "#06d6a0", "#e56b6f", "#32cbff", "#966eff", "#fa20c4",
     };
 
     /// <summary>The loading screen's camera; its background gets a fresh palette colour at every launch.</summary>
-    public Camera? cam;
+    [Themed(LaunchColour)] public Camera? cam;
 
     /// <summary>The theme's palette entry; only serves to derive the two darker colours.</summary>
     public static Color UIBaseColor;
@@ -45,7 +51,7 @@ public sealed class Loading : Component
     protected override void Awake()
     {
         Player.Application.TargetFrameRate = FrameRate;
-        int i = Player.Random.Range(0, 9);
+        int i = Player.Random.Range(0, PaletteDraws);
         var c = HexToColor(hexcolors[i]);
         // The launch colour is the loading screen's own; it neither is stored nor touches the theme.
         if (cam != null) cam.backgroundColor = c with { A = 1 };
@@ -110,14 +116,30 @@ public sealed class Loading : Component
     private void FixThemeColors()
     {
         string stored = Player.Prefs.GetString(ColorKey, "");
+        if (stored != "" && !IsColor(stored))
+        {
+            // The app only ever stores palette entries, so this is a damaged or hand-edited settings file. Deriving the
+            // theme from what a failed parse leaves would paint every panel black for good; it is refused as absent.
+            Player.Log.Line($"settings: \"{ColorKey}\" holds {Quoted(stored)}, which is not a colour; a new theme colour is drawn in its place");
+            stored = "";
+        }
         if (stored == "")
         {
-            string entry = hexcolors[Player.Random.Range(0, 9)];
+            string entry = hexcolors[Player.Random.Range(0, PaletteDraws)];
             DeriveTheme(entry);
             Player.Prefs.SetString(ColorKey, entry);
         }
         else DeriveTheme(stored);
     }
+
+    private static bool IsColor(string text)
+    {
+        var c = Color.Black;
+        return Color.TryParseHex(text, ref c);
+    }
+
+    /// <summary>The stored text for the log, cut short: a damaged file can hold anything, of any length.</summary>
+    private static string Quoted(string text) => text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}…\" ({text.Length} characters)";
 
     private void DeriveTheme(string entry)
     {

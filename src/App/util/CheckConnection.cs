@@ -13,6 +13,11 @@ namespace App.Util;
 public sealed class CheckConnection : Component
 {
     public const string NoInternetScreen = "NoInternet";
+    /// <summary>
+    /// The most of the probed page taken. The page is not looked at; the limit is many times the size of a large
+    /// site's root page, so only an answer no such page gives (an endless one) fails the probe.
+    /// </summary>
+    public const int ProbeAnswerLimit = 2 * 1024 * 1024;
 
     /// <summary>The always-reachable page the probe fetches.</summary>
     public string ProbeUrl => Player.Services.Get<BuildSettings>().ProbeUrl;
@@ -24,7 +29,7 @@ public sealed class CheckConnection : Component
 
     public IEnumerator ProbeConnection(string uri)
     {
-        var request = Player.Http.Get(uri);
+        var request = Player.Http.Get(uri, ProbeAnswerLimit);
         PendingRequest = request;
         try
         {

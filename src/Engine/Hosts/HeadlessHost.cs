@@ -51,14 +51,36 @@ public sealed class HeadlessHost : IHost
     /// Runs until the app quits with each frame held to its place in real time, so the virtual clock keeps
     /// pace with the wall clock. A run with no end would otherwise spin a core and race through every wait
     /// (a 13-second route, an HTTP timeout) in a moment while the server's answers arrive in real time.
+    /// A late frame (a hitch, a slow disk, a machine that slept) does not leave virtual time behind: the next
+    /// frame runs at the virtual time of its wall-clock moment, skipping the frames missed rather than running
+    /// them, so at the start of every frame virtual time trails wall time by less than one frame and every wait
+    /// lasts as long in wall time as it says.
     /// </summary>
-    /// <param name="timestamp">The wall clock, in <paramref name="ticksPerSecond"/>.</param>
+    /// <param name="timestamp">The wall clock, in <paramref name="ticksPerSecond"/>; read as each frame starts and as it ends.</param>
     /// <param name="wait">Blocks for that many ticks.</param>
     public int RunInRealTime(Func<long> timestamp, long ticksPerSecond, Action<long> wait)
     {
         var pacer = FramePacer.At(Clock.FramesPerSecond, ticksPerSecond);
+        long period = pacer.Period;
+        long origin = 0;
+        bool started = false;
         while (!Player.Application.HasQuit)
         {
+            long start = timestamp();
+            if (!started)
+            {
+                // Wall time of virtual time 0: the first frame's start.
+                origin = start;
+                started = true;
+            }
+            else if (period > 0)
+            {
+                long next = Clock.Frames + 1;
+                long due = (start - origin) / period;
+                if (due > next) Clock.AdvanceFrames(due - next);
+                // A clock that went back would leave virtual time ahead for good: count from the new time instead.
+                else if (next * period > start - origin + period) origin = start - next * period;
+            }
             RunFrame();
             pacer = pacer.AfterFrame(timestamp(), out long ticks);
             if (ticks > 0) wait(ticks);

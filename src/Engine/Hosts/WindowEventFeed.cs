@@ -5,20 +5,40 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// What the window reported since the last frame, turned into the player's input in the order it happened:
-/// every press and release of the left button (so a click whose press and release fall between two frames is
-/// still a tap), and every key that went down (so a key stroke shorter than a frame still counts). A modifier
-/// counts as held for a key when it is down now, went down before that key in the same frame, or was down when
-/// the last frame read it, since a quick chord is often released before the frame that reads it, and its
+/// every press and release of the primary button, and every key that went down (so a key stroke shorter than a
+/// frame still counts).
+/// <para>
+/// The button comes from two sources. The window's library gives its state at each poll (down, and whether it
+/// went down or up since the last one): always there, but blind to a click whose press and release both fall
+/// between two polls. A side channel, where the system has one, gives each press and release as it happened, at
+/// its position. The side channel's events come first and are taken as they change the button the app was given
+/// (a release it never saw pressed, such as one after a press in another window, is dropped); then, where the
+/// library's state still differs and the library saw that change happen this poll, the change the side channel
+/// missed is added at the pointer. So without the side channel, or when it fails, the library's state alone works,
+/// and a change both report is given once.
+/// </para>
+/// A modifier counts as held for a key when it is down now, went down before that key in the same frame, or was
+/// down when the last frame read it, since a quick chord is often released before the frame that reads it, and its
 /// modifier may have been read a frame before its key.
 /// </summary>
 public sealed class WindowEventFeed
 {
-    private readonly List<bool> _buttons = new(8);
+    private readonly List<PointerEvent> _buttons = new(8);
     private readonly List<KeyboardKey> _keys = new(8);
     private bool _shiftWasHeld, _ctrlWasHeld;
+    private bool _polledDown, _polledChanged;
+    // Whether the app was last given the button down.
+    private bool _given;
 
-    /// <summary>A left-button press (true) or release (false), in the order it happened.</summary>
-    public void Button(bool down) => _buttons.Add(down);
+    /// <summary>The side channel's primary-button press (true) or release (false) at a screen point, in the order it happened.</summary>
+    public void Button(bool down, float x, float y) => _buttons.Add(new PointerEvent(down ? PointerEventKind.Down : PointerEventKind.Up, x, y));
+
+    /// <summary>The window library's primary button at this poll: whether it is down, and whether it went down or up since the last poll.</summary>
+    public void PolledButton(bool down, bool changed)
+    {
+        _polledDown = down;
+        _polledChanged = changed;
+    }
 
     /// <summary>A key that went down (or repeated while held), in the order it happened.</summary>
     public void KeyDown(KeyboardKey key) => _keys.Add(key);
@@ -28,9 +48,12 @@ public sealed class WindowEventFeed
     {
         for (int i = 0; i < _buttons.Count; i++)
         {
-            if (_buttons[i]) input.PointerDown(x, y);
-            else input.PointerUp(x, y);
+            var e = _buttons[i];
+            bool down = e.Kind == PointerEventKind.Down;
+            if (down != _given) Give(input, down, e.X, e.Y);
         }
+        if (_polledChanged && _polledDown != _given) Give(input, _polledDown, x, y);
+        _polledChanged = false;
         bool shift = shiftHeld || _shiftWasHeld, ctrl = ctrlHeld || _ctrlWasHeld;
         _shiftWasHeld = shiftHeld;
         _ctrlWasHeld = ctrlHeld;
@@ -48,6 +71,13 @@ public sealed class WindowEventFeed
         }
         _buttons.Clear();
         _keys.Clear();
+    }
+
+    private void Give(InputState input, bool down, float x, float y)
+    {
+        if (down) input.PointerDown(x, y);
+        else input.PointerUp(x, y);
+        _given = down;
     }
 
     /// <summary>The player's key for a raylib key; '=' is the plus key's own key on most layouts.</summary>
@@ -69,6 +99,7 @@ public sealed class WindowEventFeed
         KeyboardKey.Equal when ctrl => Key.Plus,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         KeyboardKey.Zero or KeyboardKey.Kp0 => Key.Zero,
+        KeyboardKey.F12 => Key.F12,
         _ => null,
     };
 }

@@ -13,9 +13,7 @@ public sealed partial class WindowHost
 
     private readonly bool _followFocus;
     private readonly WindowEventFeed _feed = new();
-    private XRawButtons? _rawButtons;
-    private Action<bool>? _onRawButton;
-    private bool _rawPressed;
+    private XPointerEvents? _pointerEvents;
     private bool _seenFocus;
     private float _mouseX = float.NaN, _mouseY = float.NaN;
     private bool _handCursor;
@@ -23,14 +21,13 @@ public sealed partial class WindowHost
     private void OpenInput()
     {
         if (!_options.UserInput) return;
-        _rawButtons = XRawButtons.TryOpen();
-        _onRawButton = OnRawButton;
+        _pointerEvents = XPointerEvents.TryOpen(Player.Log);
     }
 
     private void CloseInput()
     {
-        _rawButtons?.Dispose();
-        _rawButtons = null;
+        _pointerEvents?.Dispose();
+        _pointerEvents = null;
     }
 
     private void FeedInput()
@@ -49,12 +46,10 @@ public sealed partial class WindowHost
                 _mouseY = m.Y;
                 input.PointerMove(x, y);
             }
-            if (_rawButtons != null) _rawButtons.Read(_onRawButton!);
-            else
-            {
-                if (Raylib.IsMouseButtonPressed(MouseButton.Left)) _feed.Button(true);
-                if (Raylib.IsMouseButtonReleased(MouseButton.Left)) _feed.Button(false);
-            }
+            // raylib's left button is the core pointer's first logical button: the user's map is applied already.
+            _feed.PolledButton(Raylib.IsMouseButtonDown(MouseButton.Left),
+                Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left));
+            _pointerEvents?.Read(_feed, fit);
             // raylib queues every key that went down since the last poll, even one already released.
             KeyboardKey k;
             while ((k = (KeyboardKey)Raylib.GetKeyPressed()) != KeyboardKey.Null) _feed.KeyDown(k);
@@ -71,30 +66,12 @@ public sealed partial class WindowHost
         if (_followFocus)
         {
             // Without a window manager (a bare X server) the window never gets focus; it counts as
-            // focused until it has had focus once.
+            // focused until it has had focus once. This is the window's focus alone: a platform dialog holds the
+            // app's apart (Player.HoldFocusAway), so reporting the window's every frame undoes no hold.
             bool focused = Raylib.IsWindowFocused();
             if (focused) _seenFocus = true;
             if (_seenFocus) Player.ReportFocus(focused);
         }
-    }
-
-    /// <summary>
-    /// A press from the X server counts when the pointer is over the window; its release always does, so a
-    /// drag that ends outside still lets go of the button.
-    /// </summary>
-    private void OnRawButton(bool down)
-    {
-        if (down)
-        {
-            if (!Raylib.IsCursorOnScreen()) return;
-            _rawPressed = true;
-        }
-        else
-        {
-            if (!_rawPressed) return;
-            _rawPressed = false;
-        }
-        _feed.Button(down);
     }
 
     /// <summary>The hand over a button that would take a click, the arrow elsewhere; set only when it changes.</summary>

@@ -10,15 +10,16 @@ namespace Engine.Hosts;
 
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
-/// first, sets the high-DPI and resizable flags, opens a portrait window shaped like the
-/// screen, and only then creates textures and fonts. Each frame: the window's events are read, its size is
+/// first, opens a resizable portrait window shaped like the screen, hidden, names it, puts it where it was last
+/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts. Each frame: the window's events are read, its size is
 /// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
 /// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
 /// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
 /// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
 /// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
-/// The close button ends <see cref="Run"/> with 0, the app's quit with its exit code; Escape never closes.
+/// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
+/// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>).
 /// One window per process.
 /// </summary>
 public sealed partial class WindowHost : IHost, IDisposable
@@ -89,9 +90,11 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (_openHost != null) throw new InvalidOperationException("one window per process: another window host is open");
         var d = Player.Device;
         string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
-        bool early = NativeWindow.IsOpen;
         if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
-        if (early && title.Length > 0) Raylib.SetWindowTitle(title);
+        string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
+        if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture);
+        // A window opened maximised goes back to the rectangle it was given.
+        if (NativeWindow.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
@@ -119,6 +122,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         // is seen by the frame that follows it.
         Raylib.PollInputEvents();
         WatchWindow();
+        FollowPlacement();
         SyncScreen();
         TrimWhenDue();
         _fonts.BeginFrame();
@@ -128,7 +132,8 @@ public sealed partial class WindowHost : IHost, IDisposable
         // the caches let go of.
         _renderer.FreeRetired();
         UpdateCursor();
-        CloseRequested = Raylib.WindowShouldClose();
+        SetIconWhenMade();
+        CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
         WaitForNextFrame();
     }
 
@@ -141,6 +146,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     public int Run(long? maxFrames = null)
     {
         if (!Open()) return NoDisplayExitCode;
+        _signalRegistrations ??= CloseOnSignals();
         long n = 0;
         while (!Player.Application.HasQuit && !CloseRequested && (maxFrames == null || n < maxFrames))
         {
@@ -286,6 +292,11 @@ public sealed partial class WindowHost : IHost, IDisposable
     public void Dispose()
     {
         if (!_open) return;
+        RememberPlacement();
+        _icon?.Discard();
+        _icon = null;
+        _signalRegistrations?.Dispose();
+        _signalRegistrations = null;
         CloseInput();
         _renderer.Dispose();
         _fonts.Dispose();

@@ -35,4 +35,17 @@ public sealed class WindowHostOptions
 
     /// <summary>Window title; the product name when empty.</summary>
     public string Title { get; init; } = "";
+
+    /// <summary>The window's class on the desktop (on X, both parts of WM_CLASS), by which a desktop entry finds it; the package id when empty.</summary>
+    public string WindowClass { get; init; } = "";
+
+    /// <summary>The picture the window's icon is drawn from (a square PNG, 256 pixels or more); none when null.</summary>
+    public string? IconPicture { get; init; }
+
+    /// <summary>
+    /// Where the window's size, position and maximised state are remembered: read when it opens, written when it closes
+    /// (by its close button, the window manager, or SIGTERM, SIGINT or SIGHUP). Null: the window opens centred and
+    /// nothing is kept. Not used with a simulated <see cref="Device"/>, whose shape the window takes.
+    /// </summary>
+    public Storage.WindowPlacementFile? Placement { get; init; }
 }

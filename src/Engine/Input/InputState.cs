@@ -12,6 +12,8 @@ public sealed class InputState
     private readonly List<KeyStroke> _keys = new(8);
 
     internal List<PointerEvent> Events => _events;
+    /// <summary>Presses, releases and moves for this frame, in order.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _events;
     /// <summary>Keys other than the back key that went down for this frame, in order.</summary>
     public IReadOnlyList<KeyStroke> KeyStrokes => _keys;
     internal bool BackPressed;

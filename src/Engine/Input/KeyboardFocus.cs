@@ -11,6 +11,8 @@ namespace Engine.Input;
 /// one as a tap does. A button's own keys press it the same way. Arrows, PageUp/PageDown and Home/End
 /// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size.
 /// Across a screen load the focus goes to the button bound to the same operations as before, if there is one.
+/// Escape presses the topmost button a screen file marks as its dialog's or panel's cancel, when a tap could press
+/// one now, and is then no back key for the screen behind; with none it stays the back key.
 /// </summary>
 public sealed class KeyboardFocus
 {
@@ -25,6 +27,7 @@ public sealed class KeyboardFocus
     private bool _restorePending;
     private ScrollView? _onlyScroll;
     private int _scrollViews;
+    private Button? _cancel;
 
     internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale)
     {
@@ -41,8 +44,21 @@ public sealed class KeyboardFocus
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Kind == PointerEventKind.Down) Clear();
+        if (input.BackPressed && !input.BackConsumed) Cancel(input, scenes, overlays);
         var keys = input.KeyStrokes;
         for (int i = 0; i < keys.Count; i++) Handle(keys[i], input, scenes, overlays);
+    }
+
+    /// <summary>
+    /// The back key with a dialog or panel open over the screen closes it, as its own close does, and does nothing
+    /// else: the screen's components then read no back key this frame.
+    /// </summary>
+    private void Cancel(InputState input, SceneManager scenes, OverlayLayer overlays)
+    {
+        Collect(scenes, overlays);
+        if (_cancel is not { } b) return;
+        input.BackConsumed = true;
+        _taps.Click(b);
     }
 
     private void Handle(KeyStroke k, InputState input, SceneManager scenes, OverlayLayer overlays)
@@ -163,6 +179,7 @@ public sealed class KeyboardFocus
     private void Collect(SceneManager scenes, OverlayLayer overlays)
     {
         _candidates.Clear();
+        _cancel = null;
         _scrollViews = 0;
         _onlyScroll = null;
         bool modal = overlays.HasModal;
@@ -202,7 +219,12 @@ public sealed class KeyboardFocus
         {
             var r = _layout.RectOf(o);
             var hit = _taps.HitTest(r.CenterX, r.CenterY, scenes, overlays);
-            if (hit != null && ReferenceEquals(TapRouter.ButtonOf(hit), b)) _candidates.Add(b);
+            if (hit != null && ReferenceEquals(TapRouter.ButtonOf(hit), b))
+            {
+                _candidates.Add(b);
+                // Trees are walked in drawing order, so the last cancel found is on top.
+                if (b.cancel) _cancel = b;
+            }
         }
         for (int i = 0; i < o.Children.Count; i++) Walk(o.Children[i], scenes, overlays, countScroll);
     }

@@ -23,9 +23,12 @@ public sealed class LocalAnswerClient : IHttpClient
         _answers = new Dictionary<string, Func<string>>(answers, StringComparer.Ordinal);
     }
 
-    public HttpRequest Get(string url)
+    public HttpRequest Get(string url) => Get(url, IHttpClient.DefaultBodyLimit);
+
+    /// <summary>A local answer is this machine's own short text, so only the inner client's answers need the limit.</summary>
+    public HttpRequest Get(string url, int maxBodyBytes)
     {
-        if (!_answers.TryGetValue(url, out var answer)) return _inner.Get(url);
+        if (!_answers.TryGetValue(url, out var answer)) return _inner.Get(url, maxBodyBytes);
         var request = new HttpRequest(url);
         byte[] body = System.Text.Encoding.UTF8.GetBytes(answer());
         _queue.Post(() => request.Complete(HttpOutcome.Success, 200, body, null));

@@ -39,6 +39,34 @@ public static class WindowSizing
         return ((int)MathF.Round(width * (float)max / height), max);
     }
 
+    /// <summary>A size in 96-dpi pixels as desktop pixels at <paramref name="scale"/>, rounded.</summary>
+    public static (int Width, int Height) Scaled(int width, int height, float scale) =>
+        ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
+
+    /// <summary>The display's reported scale, or 1 where it reports none, or one no real display has (it is taken from 0.5 to 4).</summary>
+    public static float SaneScale(float reported) => float.IsFinite(reported) && reported > 0 ? Math.Clamp(reported, 0.5f, 4f) : 1f;
+
+    /// <summary>
+    /// The smallest window at the display's <paramref name="scale"/>, in desktop pixels, kept within a monitor of
+    /// <paramref name="monitorWidth"/>×<paramref name="monitorHeight"/> (to <see cref="MonitorShare"/> of its height): a
+    /// scale that leaves the monitor less room than the minimum (a 1080-pixel monitor at 2×) must not make a window
+    /// that cannot be shown whole.
+    /// </summary>
+    public static (int Width, int Height) MinimumOn(float scale, int monitorWidth, int monitorHeight)
+    {
+        var (w, h) = Scaled(MinWidth, MinHeight, scale);
+        if (monitorWidth > 0) w = Math.Min(w, monitorWidth);
+        if (monitorHeight > 0) h = Math.Min(h, (int)(monitorHeight * MonitorShare));
+        return (Math.Max(1, w), Math.Max(1, h));
+    }
+
+    /// <summary>
+    /// The size a window should be given when it is smaller than <paramref name="minWidth"/>×<paramref name="minHeight"/>
+    /// (no window manager holds it to its minimum), or null when it is large enough.
+    /// </summary>
+    public static (int Width, int Height)? Enlarged(int width, int height, int minWidth, int minHeight) =>
+        width <= 0 || height <= 0 || (width >= minWidth && height >= minHeight) ? null : (Math.Max(width, minWidth), Math.Max(height, minHeight));
+
     /// <summary>The most pixels the screen texture holds: a 4K screen's. A bigger window shows the screen scaled up.</summary>
     public const long MaxScreenPixels = 3840L * 2160;
 

@@ -10,6 +10,11 @@ namespace Engine.Scenes;
 internal sealed record BindContext(
     string File, Scene Scene, List<SceneProblem> Problems, Func<string, bool>? ScreenExists, ContentPaths Content, ContentFileCheck? Files)
 {
+    /// <summary>Where warnings go; null when nobody asks for them (a screen being loaded to run).</summary>
+    public List<SceneProblem>? Warnings { get; init; }
+    /// <summary>The entry of the file each object came from; only while warnings are asked for.</summary>
+    public IReadOnlyDictionary<GameObject, ObjectDoc>? Docs { get; init; }
+
     public void Add(string place, string message) => Problems.Add(new(File, place, message));
 
     public GameObject? Resolve(string? path, string place)

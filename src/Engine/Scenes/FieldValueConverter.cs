@@ -53,7 +53,7 @@ internal static class FieldValueConverter
         if (IsReferenceType(type))
         {
             if (v.ValueKind == JsonValueKind.String) { result = ctx.ResolveAs(v.GetString()!, type, place); return ctx.Problems.Count == before; }
-            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r) && r.ValueKind == JsonValueKind.String)
+            if (v.ValueKind == JsonValueKind.Object && v.TryGetProperty("ref", out var r) && r.ValueKind == JsonValueKind.String && v.EnumerateObject().Count() == 1)
             {
                 result = ctx.ResolveAs(r.GetString()!, type, place);
                 return ctx.Problems.Count == before;
@@ -100,6 +100,13 @@ internal static class FieldValueConverter
         }
     }
 
+    /// <summary>The element types of the lists a screen file can set (an array of any designer type can be set).</summary>
+    internal static readonly HashSet<Type> ListElementTypes = new()
+    {
+        typeof(string), typeof(int), typeof(float), typeof(double), typeof(bool), typeof(Color), typeof(Picture), typeof(GameObject),
+        typeof(RectTransform), typeof(Camera), typeof(Image), typeof(Text), typeof(Button), typeof(ScrollView), typeof(Component),
+    };
+
     /// <summary>A new list of one of the element types a screen file can hold, or null for any other.</summary>
     private static IList? NewList(Type element) =>
         element == typeof(string) ? new List<string>()
@@ -129,6 +136,5 @@ internal static class FieldValueConverter
         _ => "an object",
     };
 
-    private static bool IsReferenceType(Type t) =>
-        t == typeof(GameObject) || t == typeof(RectTransform) || typeof(UIPart).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+    private static bool IsReferenceType(Type t) => ScreenFields.IsReference(t);
 }

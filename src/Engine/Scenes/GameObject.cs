@@ -2,6 +2,9 @@ using Engine.UI;
 
 namespace Engine.Scenes;
 
+/// <summary>Where a screen object is defined: the screen file as the check names it, and the line it starts on (0 when unknown).</summary>
+public sealed record ObjectSource(string File, int Line);
+
 /// <summary>
 /// An object of a screen: a name, an active flag, a layout rectangle, optional UI parts, components
 /// and children. Objects are placed by screen files; the app never creates them at run time.
@@ -15,6 +18,8 @@ public sealed class GameObject
     public GameObject(string name) => Name = name;
 
     public string Name { get; }
+    /// <summary>The screen file and line that define the object; null for an object built in code (a platform dialog).</summary>
+    public ObjectSource? Source { get; init; }
     public GameObject? Parent { get; private set; }
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;

@@ -19,10 +19,10 @@ internal readonly struct PartReader
 
     private void Add(string key, string message) => _problems.Add(new(_file, _where + "." + key, message));
 
-    public void Keys(JsonElement e, string part, params string[] allowed)
+    public void Keys(JsonElement e, string part, IReadOnlyList<FormatKey> allowed)
     {
         foreach (var p in e.EnumerateObject())
-            if (Array.IndexOf(allowed, p.Name) < 0) _problems.Add(new(_file, _where + "." + part, $"unknown key \"{p.Name}\""));
+            if (ScreenFormat.Find(allowed, p.Name) == null) _problems.Add(new(_file, _where + "." + part, $"unknown key \"{p.Name}\""));
     }
 
     public string? String(JsonElement v, string key)

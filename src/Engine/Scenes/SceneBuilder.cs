@@ -45,8 +45,11 @@ public sealed class SceneBuilder
         return scene;
     }
 
-    /// <summary>Builds the screen, appending problems; <paramref name="screenExists"/> enables the screen-name check.</summary>
-    public Scene Build(SceneDoc doc, string name, List<SceneProblem> problems, Func<string, bool>? screenExists)
+    /// <summary>
+    /// Builds the screen, appending problems; <paramref name="screenExists"/> enables the screen-name check, and
+    /// <paramref name="warnings"/> gets what does not stop the screen but is worth knowing (a colour the theme replaces).
+    /// </summary>
+    public Scene Build(SceneDoc doc, string name, List<SceneProblem> problems, Func<string, bool>? screenExists, List<SceneProblem>? warnings = null)
     {
         var scene = new Scene(name);
         var pending = new List<(ObjectDoc doc, GameObject obj)>();
@@ -54,7 +57,11 @@ public sealed class SceneBuilder
         // object, so positions in the object and in the file no longer match.
         var created = new List<(ComponentDoc doc, Component comp)>();
         foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
-        var ctx = new BindContext(doc.File, scene, problems, screenExists, _content, _files);
+        var ctx = new BindContext(doc.File, scene, problems, screenExists, _content, _files)
+        {
+            Warnings = warnings,
+            Docs = warnings == null ? null : pending.ToDictionary(p => p.obj, p => p.doc),
+        };
         // Every part exists before any reference to one is resolved, so a scroll view or a button may
         // name images on its own children.
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
@@ -65,7 +72,7 @@ public sealed class SceneBuilder
 
         GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
         {
-            var o = new GameObject(od.Name);
+            var o = new GameObject(od.Name) { Source = new ObjectSource(doc.File, od.Line) };
             o.Rect.AnchorMin = od.AnchorMin; o.Rect.AnchorMax = od.AnchorMax;
             o.Rect.OffsetMin = od.OffsetMin; o.Rect.OffsetMax = od.OffsetMax; o.Rect.Pivot = od.Pivot;
             o.Rect.MaxWidth = od.MaxWidth; o.Rect.MaxHeight = od.MaxHeight; o.Rect.Landscape = od.Landscape;
@@ -100,13 +107,13 @@ public sealed class SceneBuilder
         if (od.Camera is { } cam)
         {
             var c = obj.AddCamera();
-            p.Keys(cam, "camera", "background");
+            p.Keys(cam, "camera", ScreenFormat.Camera);
             if (cam.TryGetProperty("background", out var v)) c.backgroundColor = p.Color(v, "camera.background", c.backgroundColor);
         }
         if (od.Image is { } img)
         {
             var i = obj.AddImage();
-            p.Keys(img, "image", "color", "picture", "radius", "tapTarget", "preserveAspect");
+            p.Keys(img, "image", ScreenFormat.Image);
             if (img.TryGetProperty("color", out var v)) i.color = p.Color(v, "image.color", i.color);
             if (img.TryGetProperty("picture", out v) && v.ValueKind != JsonValueKind.Null)
             {
@@ -120,7 +127,7 @@ public sealed class SceneBuilder
         if (od.Text is { } txt)
         {
             var t = obj.AddText();
-            p.Keys(txt, "text", "text", "font", "size", "color", "align", "valign", "wrap", "lineSpacing");
+            p.Keys(txt, "text", ScreenFormat.Text);
             if (txt.TryGetProperty("text", out var v)) t.text = WithPlaceholders(p.String(v, "text.text") ?? "");
             if (txt.TryGetProperty("font", out v))
             {
@@ -138,13 +145,14 @@ public sealed class SceneBuilder
         if (od.Scroll is { } sc)
         {
             obj.AddScroll();
-            p.Keys(sc, "scroll", "content", "track", "handle");
+            p.Keys(sc, "scroll", ScreenFormat.Scroll);
         }
         if (od.Button is { } btn)
         {
             var b = obj.AddButton();
-            p.Keys(btn, "button", "target", "interactable", "onClick", "keys");
+            p.Keys(btn, "button", ScreenFormat.Button);
             if (btn.TryGetProperty("interactable", out var v)) b.interactable = p.Bool(v, "button.interactable");
+            if (btn.TryGetProperty("cancel", out v)) b.cancel = p.Bool(v, "button.cancel");
             if (btn.TryGetProperty("keys", out v)) ReadKeys(ctx, v, b, od.Place + ".button.keys");
         }
     }
@@ -199,6 +207,8 @@ public sealed class SceneBuilder
     private void BindOperation(BindContext ctx, JsonElement op, Button b, string place)
     {
         if (op.ValueKind != JsonValueKind.Object) { ctx.Add(place, "expected an object {target, component, operation, arg}"); return; }
+        foreach (var key in op.EnumerateObject())
+            if (ScreenFormat.Find(ScreenFormat.Operation, key.Name) == null) ctx.Add(place, $"unknown key \"{key.Name}\" (an operation holds {ScreenFormat.Names(ScreenFormat.Operation)})");
         string? target = op.TryGetProperty("target", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
         string? compName = op.TryGetProperty("component", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
         string? opName = op.TryGetProperty("operation", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() : null;
@@ -255,8 +265,39 @@ public sealed class SceneBuilder
             if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\""); continue; }
             if (!FieldValueConverter.TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
             field.SetValue(comp, converted);
+            if (field.GetCustomAttribute<MinCountAttribute>() is { } min)
+            {
+                int given = (converted as System.Collections.ICollection)?.Count ?? 0;
+                if (given < min.Count) ctx.Add(place, $"{type.Name} needs at least {min.Count} of {name}, this screen gives {given}");
+            }
+            if (ctx.Warnings != null && field.GetCustomAttribute<ThemedAttribute>() is { } themed) WarnThemed(ctx, converted, themed.Entry, $"{type.Name}.{name}");
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
                 ctx.Add(place, $"names screen \"{s}\", which has no screen file");
+        }
+    }
+
+    /// <summary>A colour the screen file gives the image or camera that a themed field paints over at run time.</summary>
+    private static void WarnThemed(BindContext ctx, object? part, string entry, string field)
+    {
+        if (part is not UIPart { GameObject: { } obj } || !ctx.Docs!.TryGetValue(obj, out var od)) return;
+        string? key = part is Image && od.Image is { } img && img.TryGetProperty("color", out _) ? "image.color"
+            : part is Camera && od.Camera is { } cam && cam.TryGetProperty("background", out _) ? "camera.background"
+            : null;
+        if (key != null)
+            ctx.Warnings!.Add(new(ctx.File, $"{od.Place}.{key}", $"this colour is replaced at run time: {field} paints it with {entry}"));
+    }
+
+    /// <summary>Every list marked to hold at least as many as another holds fewer, reported at the shorter list.</summary>
+    private static void CheckCounts(BindContext ctx, ComponentDoc cd, Component comp)
+    {
+        var type = comp.GetType();
+        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (field.GetCustomAttribute<AtLeastAsManyAsAttribute>() is not { } mark || FindField(type, mark.Field) is not { } other) continue;
+            int given = (field.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
+            int needed = (other.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
+            if (given < needed)
+                ctx.Add($"{cd.Place}.fields.{field.Name}", $"{type.Name} needs at least as many of {field.Name} as of {mark.Field} ({needed}), this screen gives {given}");
         }
     }
 
@@ -271,6 +312,7 @@ public sealed class SceneBuilder
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
     private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
     {
+        CheckCounts(ctx, cd, comp);
         foreach (var f in RequiredFields(comp.GetType()))
             if (f.GetValue(comp) == null
                 // A value the file gives but that could not be bound is already reported at this place.
@@ -292,16 +334,5 @@ public sealed class SceneBuilder
         return _required[type] = found.ToArray();
     }
 
-    // A private field of a base class is found too: every class between a component's type and Component is
-    // itself a component, whose fields Component's own annotation keeps.
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, which keeps its fields.")]
-    internal static FieldInfo? FindField([DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var f = t.GetField(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (f != null && !f.IsInitOnly) return f;
-        }
-        return null;
-    }
+    internal static FieldInfo? FindField([DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string name) => ScreenFields.Find(type, name);
 }

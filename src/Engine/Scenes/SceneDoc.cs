@@ -14,6 +14,8 @@ public sealed class ObjectDoc
 {
     public required string Name { get; init; }
     public required string Place { get; init; }
+    /// <summary>The line of the file the object starts on, from 1; 0 when unknown.</summary>
+    public int Line { get; init; }
     public bool Active { get; init; } = true;
     public Vector2 AnchorMin { get; init; } = Vector2.Zero;
     public Vector2 AnchorMax { get; init; } = Vector2.One;

@@ -15,13 +15,6 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneParser
 {
-    private static readonly HashSet<string> ObjectKeys = new() { "name", "active", "rect", "camera", "image", "text", "button", "scroll", "components", "children", "comment" };
-    private static readonly HashSet<string> RectKeys = new() { "anchorMin", "anchorMax", "offsetMin", "offsetMax", "pivot", "maxWidth", "maxHeight", "landscape" };
-    /// <summary>The keys of <see cref="RectKeys"/> whose value is a size in reference pixels rather than a pair.</summary>
-    private static readonly HashSet<string> RectSizeKeys = new() { "maxWidth", "maxHeight" };
-    /// <summary>The key of <see cref="RectKeys"/> whose value holds the rect's other keys, for a screen wider than tall.</summary>
-    private const string LandscapeKey = "landscape";
-
     public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems)
     {
         JsonDocument jd;
@@ -42,18 +35,24 @@ public static class SceneParser
             problems.Add(new SceneProblem(file, "$", "a screen file is an object with an \"objects\" array"));
             return null;
         }
+        foreach (var p in root.EnumerateObject())
+        {
+            if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is not { } key) problems.Add(new(file, "$", $"unknown key \"{p.Name}\" (a screen file holds {ScreenFormat.Names(ScreenFormat.Root)})"));
+            else if (key.Value == FormatValue.Text && p.Value.ValueKind != JsonValueKind.String) problems.Add(new(file, "$." + p.Name, "expected a string"));
+        }
+        var lines = ObjectLines.Of(json);
         var list = new List<ObjectDoc>();
         int i = 0;
         foreach (var o in objs.EnumerateArray())
         {
-            var d = ParseObject(file, o, $"objects[{i}]", "", problems);
+            var d = ParseObject(file, o, $"objects[{i}]", "", problems, lines);
             if (d != null) list.Add(d);
             i++;
         }
         return new SceneDoc { File = file, Objects = list };
     }
 
-    private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems)
+    private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems, IReadOnlyDictionary<string, int> lines)
     {
         if (e.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "an object must be a JSON object")); return null; }
         if (!e.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
@@ -66,7 +65,8 @@ public static class SceneParser
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         string where = $"{place} ({path})";
         foreach (var p in e.EnumerateObject())
-            if (!ObjectKeys.Contains(p.Name)) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
+            if (ScreenFormat.Find(ScreenFormat.Object, p.Name) == null) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
+        if (e.TryGetProperty(ScreenFormat.CommentKey, out var note) && note.ValueKind != JsonValueKind.String) problems.Add(new(file, where + ".comment", "expected a string"));
 
         bool active = true;
         if (e.TryGetProperty("active", out var a))
@@ -79,12 +79,13 @@ public static class SceneParser
         if (e.TryGetProperty("rect", out var r))
         {
             rect = ReadRect(file, r, where + ".rect", false, problems, out var l);
-            if (l is { } lv) landscape = ReadRect(file, lv, $"{where}.rect.{LandscapeKey}", true, problems, out _);
+            if (l is { } lv) landscape = ReadRect(file, lv, $"{where}.rect.{ScreenFormat.LandscapeKey}", true, problems, out _);
         }
         var doc = new ObjectDoc
         {
             Name = name,
             Place = where,
+            Line = lines.TryGetValue(place, out int line) ? line : 0,
             Active = active,
             AnchorMin = rect.AnchorMin ?? Vector2.Zero,
             AnchorMax = rect.AnchorMax ?? Vector2.One,
@@ -116,7 +117,7 @@ public static class SceneParser
                     }
                     var cd = new ComponentDoc { Type = t.GetString()!, Place = $"{cplace} ({t.GetString()})" };
                     foreach (var p in c.EnumerateObject())
-                        if (p.Name is not ("type" or "fields" or "comment")) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
+                        if (ScreenFormat.Find(ScreenFormat.Component, p.Name) == null) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
                     if (c.TryGetProperty("fields", out var f))
                     {
                         if (f.ValueKind != JsonValueKind.Object) problems.Add(new(file, cplace + ".fields", "expected an object"));
@@ -134,7 +135,7 @@ public static class SceneParser
                 int k = 0;
                 foreach (var c in ch.EnumerateArray())
                 {
-                    var cd = ParseObject(file, c, $"{place}.children[{k++}]", path, problems);
+                    var cd = ParseObject(file, c, $"{place}.children[{k++}]", path, problems, lines);
                     if (cd != null) doc.Children.Add(cd);
                 }
             }
@@ -153,14 +154,14 @@ public static class SceneParser
         if (r.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "expected an object")); return v; }
         foreach (var p in r.EnumerateObject())
         {
-            if (!RectKeys.Contains(p.Name) || (isVariant && p.Name == LandscapeKey)) { problems.Add(new(file, place, $"unknown key \"{p.Name}\"")); continue; }
+            if (ScreenFormat.Find(isVariant ? ScreenFormat.RectVariant : ScreenFormat.Rect, p.Name) is not { } key) { problems.Add(new(file, place, $"unknown key \"{p.Name}\"")); continue; }
             string at = $"{place}.{p.Name}";
-            if (p.Name == LandscapeKey)
+            if (p.Name == ScreenFormat.LandscapeKey)
             {
                 if (p.Value.ValueKind == JsonValueKind.Object) landscape = p.Value;
                 else problems.Add(new(file, at, "expected an object of rect keys, for a screen wider than tall"));
             }
-            else if (RectSizeKeys.Contains(p.Name))
+            else if (key.Value == FormatValue.Number)
             {
                 float size = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : 0;
                 if (!(size > 0 && float.IsFinite(size))) problems.Add(new(file, at, "expected a positive number of reference pixels"));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
+using Engine.Timing;
 
 namespace Engine.Storage;
 
@@ -7,9 +8,12 @@ namespace Engine.Storage;
 /// Preferences kept in one JSON file in a private folder. Reads are served from memory;
 /// every change rewrites the whole file through a flushed temporary file and an atomic rename,
 /// so after a crash at any moment the file holds either the old or the new contents.
+/// The writes, with their waits for the disk, run on a worker: a change returns at once, the file takes the
+/// changes in order (a burst of them in fewer writes, the last always written), and <see cref="Flush"/> or
+/// <see cref="Dispose"/> waits until the last change is on disk.
 /// A file that cannot be understood is set aside and the store starts from defaults.
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IDisposable
 {
     private const string TempMarker = ".tmp-";
 
@@ -17,14 +21,21 @@ public sealed class FilePreferences : IPreferences
     private readonly TimeProvider _clock;
     private readonly PreferenceValues _values;
     private readonly string _fileName;
+    private readonly MainThreadQueue _reports;
+    private readonly bool _ownsReports;
+    private readonly SnapshotWriter _writer;
     // Set when the last save failed, so the next change writes even if its own value is unchanged.
-    private bool _unsaved;
+    private volatile bool _unsaved;
 
     /// <param name="folder">The app's private data folder; created if missing.</param>
     /// <param name="log">Receives one line per problem with the file.</param>
     /// <param name="fileName">Name of the file inside <paramref name="folder"/>.</param>
     /// <param name="clock">Time used to name a set-aside file; the system clock when null.</param>
-    public FilePreferences(string folder, ILog log, string fileName = "settings.json", TimeProvider? clock = null)
+    /// <param name="mainThread">
+    /// Where a failed save is reported (its log line and <see cref="SaveFailed"/>) at the next frame boundary. When
+    /// null, reports wait for the caller's next change or <see cref="Flush"/>, and are given on its thread.
+    /// </param>
+    public FilePreferences(string folder, ILog log, string fileName = "settings.json", TimeProvider? clock = null, MainThreadQueue? mainThread = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
@@ -32,6 +43,9 @@ public sealed class FilePreferences : IPreferences
         _log = log;
         _clock = clock ?? TimeProvider.System;
         _fileName = fileName;
+        _reports = mainThread ?? new MainThreadQueue();
+        _ownsReports = mainThread == null;
+        _writer = new SnapshotWriter(Write, OnWritten);
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, fileName);
 
@@ -46,7 +60,7 @@ public sealed class FilePreferences : IPreferences
     /// <summary>Absolute path of the preferences file.</summary>
     public string FilePath { get; }
 
-    /// <summary>Raised on the caller's thread after each save that failed, with the reason; the log has the full line.</summary>
+    /// <summary>Raised on the main thread after each save that failed, with the reason; the log has the full line.</summary>
     public event Action<string>? SaveFailed;
 
     public int GetInt(string key, int defaultValue) => _values.GetInt(key, defaultValue);
@@ -55,19 +69,39 @@ public sealed class FilePreferences : IPreferences
 
     public void SetInt(string key, int value)
     {
+        DeliverReports();
         if (_values.SetInt(key, value) || _unsaved) Save();
     }
 
     public void SetString(string key, string value)
     {
+        DeliverReports();
         if (_values.SetString(key, value) || _unsaved) Save();
     }
 
     public bool HasKey(string key) => _values.HasKey(key);
 
-    private void Save()
+    /// <summary>Waits until every change so far is on disk, or its save has failed (and, with no main-thread queue, reports that).</summary>
+    public void Flush()
     {
-        byte[] bytes = PreferencesFileFormat.Serialize(_values);
+        _writer.Flush();
+        DeliverReports();
+    }
+
+    /// <summary>Waits for the last change to reach the disk: a run that ends loses none.</summary>
+    public void Dispose() => Flush();
+
+    // On the caller's thread: the snapshot is taken here, the disk is left to the worker.
+    private void Save() => _writer.Submit(PreferencesFileFormat.Serialize(_values));
+
+    private void DeliverReports()
+    {
+        if (_ownsReports) _reports.Drain();
+    }
+
+    /// <summary>On the worker: one snapshot through a flushed temporary file and a rename. Null when it is stored.</summary>
+    private string? Write(byte[] bytes)
+    {
         string temp = Path.Combine(Folder, _fileName + TempMarker + Guid.NewGuid().ToString("N"));
         try
         {
@@ -78,16 +112,26 @@ public sealed class FilePreferences : IPreferences
             }
             File.Move(temp, FilePath, overwrite: true);
             DirectorySync.Flush(Folder);
-            _unsaved = false;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The app keeps running on the in-memory values; the next change tries again.
-            _unsaved = true;
             TryDelete(temp);
-            _log.Line($"settings: could not save {FilePath} ({e.Message}); the change is kept for this session only");
-            SaveFailed?.Invoke(e.Message);
+            return e.Message;
         }
+    }
+
+    /// <summary>On the worker, after each write.</summary>
+    private void OnWritten(string? error)
+    {
+        // The app keeps running on the in-memory values; the next change tries again.
+        _unsaved = error != null;
+        if (error == null) return;
+        _reports.Post(() =>
+        {
+            _log.Line($"settings: could not save {FilePath} ({error}); the change is kept for this session only");
+            SaveFailed?.Invoke(error);
+        });
     }
 
     private PreferenceValues Load()
@@ -111,21 +155,9 @@ public sealed class FilePreferences : IPreferences
 
     private void SetAside(string reason)
     {
-        string stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string prefix = FilePath + "." + stamp;
-        string target = prefix + ".corrupt";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-            target = prefix + "-" + n.ToString(CultureInfo.InvariantCulture) + ".corrupt";
-        try
-        {
-            File.Move(FilePath, target, overwrite: false);
-            DirectorySync.Flush(Folder);
-            _log.Line($"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Line($"settings: {FilePath} is unreadable ({reason}); could not move it aside ({e.Message}); using defaults");
-        }
+        _log.Line(DurableFile.SetAside(FilePath, _clock, out string error) is { } target
+            ? $"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults"
+            : $"settings: {FilePath} is unreadable ({reason}); could not move it aside ({error}); using defaults");
     }
 
     private void RemoveLeftoverTemporaryFiles()

@@ -12,6 +12,11 @@ public sealed class Button : UIPart
     public readonly List<BoundOperation> onClick = new();
     /// <summary>Keys that press it as a tap does, while it is active, interactable and on the layer that takes input.</summary>
     public readonly List<Input.KeyStroke> keys = new();
+    /// <summary>
+    /// The button Escape presses, in place of the back key, while a tap could press it: a dialog's or a panel's
+    /// close, so that Escape closes what is open over the screen and leaves the screen behind it alone.
+    /// </summary>
+    public bool cancel;
     /// <summary>Code-bound action, used by the platform's own dialogs (never by screen files).</summary>
     public Action? OnClickAction;
     /// <summary>Left out of the keyboard's Tab order: a dialog's backdrop, a tap outside the dialog, which the keyboard gives with Escape.</summary>

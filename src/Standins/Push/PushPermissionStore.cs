@@ -46,10 +46,9 @@ public sealed class PushPermissionStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(File)!);
-            string temp = File + ".tmp";
-            System.IO.File.WriteAllText(temp, $"{{\"answer\": \"{(allowed ? "allowed" : "denied")}\"}}\n");
-            System.IO.File.Move(temp, File, overwrite: true);
+            // Whole or not at all, as the settings are written: a crash while the answer is saved must not leave a
+            // file that asks the user again, nor a temporary file another writer of the folder could take for its own.
+            Engine.Storage.DurableFile.Replace(File, System.Text.Encoding.UTF8.GetBytes($"{{\"answer\": \"{(allowed ? "allowed" : "denied")}\"}}\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -50,6 +50,17 @@ public class AdStartupTests
         AssertDay(run, "today Error newtork :Current_date  29", DeviceSlot, fromService: false);
     }
 
+    [Theory]
+    [InlineData(0, "today from internet:Current_date ok 7", 0, true)]
+    [InlineData(1, "today Error newtork :Current_date  29", DeviceSlot, false)]
+    public void A_time_answer_past_its_limit_fails_like_a_lost_one(int pastLimit, string line, int slot, bool fromService)
+    {
+        const string answer = "2026-12-07T10:00:00Z";
+        using var run = new AppRun();
+        run.AnswerTime(answer + new string(' ', AllAds.TimeAnswerLimit - answer.Length + pastLimit)).Start();
+        AssertDay(run, line, slot, fromService);
+    }
+
     private static void AssertDay(AppRun run, string line, int slot, bool fromService)
     {
         Assert.Single(run.H.Log.Lines, l => l.StartsWith("today ", StringComparison.Ordinal));

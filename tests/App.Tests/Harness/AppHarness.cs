@@ -126,5 +126,10 @@ public sealed class AppHarness : IDisposable
 
     public bool Logged(string line) => Log.Lines.Contains(line);
 
-    public void Dispose() => _app.Dispose();
+    public void Dispose()
+    {
+        // As the app's own end does: a store on disk gets its last change written.
+        (Prefs as IDisposable)?.Dispose();
+        _app.Dispose();
+    }
 }

@@ -149,6 +149,9 @@ public sealed class ModInstallerTests
     [InlineData("..", "mod refused, not a packaged file: ..")]
     [InlineData("", "mod refused, not a packaged file: ")]
     [InlineData("../assets/mods/tower_pack.rbxmod", "mod refused, outside the data folder: ../assets/mods/tower_pack.rbxmod")]
+    // A sibling whose name begins with the packaged folder's: outside it, however alike the paths start.
+    [InlineData("../assetsX/mods/tower_pack.rbxmod", "mod refused, not a packaged file: ../assetsX/mods/tower_pack.rbxmod")]
+    [InlineData("../assets_old/tower_pack.rbxmod", "mod refused, not a packaged file: ../assets_old/tower_pack.rbxmod")]
     public void A_name_leaving_either_folder_is_refused_with_a_log_line(string name, string line)
     {
         using var app = new GuideApp("Mods");

@@ -30,6 +30,25 @@ public sealed class AppCheckerScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_colour_a_themed_field_paints_over_is_a_warning_naming_the_theme_colour_and_no_problem()
+    {
+        Screen("Start", "{ 'objects': [ { 'name': 'Main Camera', 'camera': { 'background': '#102030' } }, { 'name': 'Panel', 'image': { 'color': '#405060' } }, " +
+            "{ 'name': 'Nav', 'components': [ { 'type': 'GoToScene', 'fields': { 'Maincam': 'Main Camera', 'optionel1': 'Panel' } } ] } ] }");
+        var problems = new List<string>();
+        var warnings = new List<string>();
+
+        AppChecker.CheckScreens(_root, problems, new[] { "Start" }, warnings: warnings);
+
+        Assert.Empty(problems);
+        string file = Path.Combine("screens", "Start.json");
+        Assert.Equal(new[]
+        {
+            $"warning: {file}: objects[0] (Main Camera).camera.background: this colour is replaced at run time: GoToScene.Maincam paints it with UIBaseColor_Darker",
+            $"warning: {file}: objects[1] (Panel).image.color: this colour is replaced at run time: GoToScene.optionel1 paints it with UIBaseColor_Darker_2",
+        }, warnings);
+    }
+
+    [Fact]
     public void Problems_of_the_screen_files_come_with_their_file_and_place()
     {
         Screen("Start", "{ 'objects': [ { 'name': 'Panel', 'components': [ { 'type': 'NoSuchComponent' } ] } ] }");

@@ -32,4 +32,20 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(CommandLine.Parse(["--content", _dir], o));
         Assert.Equal(_dir, o.ContentRoot);
     }
+
+    [Fact]
+    public void A_missing_content_folder_beside_the_program_is_one_line_that_points_to_content()
+    {
+        string content = Path.Combine(_dir, "content");
+
+        string? line = AppProgram.MissingContentLine(content);
+
+        Assert.NotNull(line);
+        Assert.StartsWith("the content folder is missing: ", line);
+        Assert.Contains($"content/ beside itself, in {_dir}{Path.DirectorySeparatorChar}", line);
+        Assert.Contains("--content DIR", line);
+        Assert.DoesNotContain('\n', line);
+        Directory.CreateDirectory(content);
+        Assert.Null(AppProgram.MissingContentLine(content));
+    }
 }

@@ -36,6 +36,13 @@ public sealed class CompanionContentTests : IDisposable
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf")))
             Assert.DoesNotContain("Tower Defenders", File.ReadAllText(file));
 
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        {
+            using var json = JsonDocument.Parse(File.ReadAllText(file));
+            string schema = json.RootElement.GetProperty("$schema").GetString()!;
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, schema)), $"{file}: its $schema {schema} leads nowhere");
+        }
+
         using var h = new AppHarness(contentRoot: folder);
         Assert.Equal(("Sky Racers Guide", "com.example.skyracers.guide"), (h.Settings.ProductName, h.Settings.PackageId));
         Assert.Equal("Sky Racers", atad_gm.Rx_g_name);
@@ -96,6 +103,25 @@ public sealed class CompanionContentTests : IDisposable
         Assert.Null(CompanionMaker.Parse([folder, "--title", "Sky", "--place", "1", "--package", "com.a.b"], Shipped, out var request));
         Assert.Contains("is not empty", CompanionMaker.Write(request!));
         Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
+    }
+
+    [Theory]
+    [InlineData(3, 2, "RobloxGuideContoller needs at least as many of GuideImages as of Tips (3), this screen gives 2")]
+    [InlineData(0, 11, "RobloxGuideContoller needs at least 1 of Tips, this screen gives 0")]
+    public void A_guide_with_more_tips_than_pictures_or_no_tip_is_a_problem_of_its_screen(int tips, int pictures, string expected)
+    {
+        string folder = Made();
+        string guide = Path.Combine(folder, "screens", "RobloxGuide0.json");
+        var screen = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(guide))!;
+        var fields = screen["objects"]!.AsArray().Select(o => o!["components"]?.AsArray())
+            .SelectMany(c => c ?? []).Single(c => (string?)c!["type"] == "RobloxGuideContoller")!["fields"]!;
+        fields["Tips"] = new System.Text.Json.Nodes.JsonArray(fields["Tips"]!.AsArray().Take(tips).Select(t => t!.DeepClone()).ToArray());
+        fields["GuideImages"] = new System.Text.Json.Nodes.JsonArray(fields["GuideImages"]!.AsArray().Take(pictures).Select(t => t!.DeepClone()).ToArray());
+        File.WriteAllText(guide, screen.ToJsonString());
+
+        var problem = Assert.Single(AppChecker.Run(folder));
+        Assert.StartsWith(Path.Combine("screens", "RobloxGuide0.json") + ": ", problem);
+        Assert.EndsWith(expected, problem);
     }
 
     [Fact]

@@ -25,6 +25,14 @@ public sealed class ComponentCatalogTests
         Assert.Same(type, ComponentCatalog.Find(type.Name));
     }
 
+    [Fact]
+    public void The_list_of_names_is_every_component_the_lookup_finds_once()
+    {
+        var app = ((IEnumerable<object[]>)AppComponents()).Select(row => typeof(ComponentCatalog).Assembly.GetType((string)row[0])!.Name).Order();
+        Assert.Equal(app, ComponentCatalog.Names.Order());
+        Assert.All(ComponentCatalog.Names, n => Assert.Equal(n, ComponentCatalog.Find(n)?.Name));
+    }
+
     [Theory]
     [InlineData("NoSuchComponent")]
     [InlineData("allads")]

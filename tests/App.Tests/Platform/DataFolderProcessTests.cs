@@ -60,6 +60,23 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_second_app_whose_runtime_takes_no_file_locks_is_refused_all_the_same()
+    {
+        string dir = Path.Combine(_root, "data");
+        using var first = new AppProcess("--headless", "--data-dir", dir);
+        first.WaitUntilRunning();
+
+        // With file locking switched off .NET opens the lock file without a lock; the app takes one itself.
+        using var second = new AppProcess(new Dictionary<string, string> { ["DOTNET_SYSTEM_IO_DISABLEFILELOCKING"] = "1" },
+            "--headless", "--quit-after-frames", "10", "--data-dir", dir);
+        var (code, _, err) = second.Finish();
+
+        Assert.Equal(1, code);
+        Assert.Contains("another app is already running on the data folder " + dir, Assert.Single(err));
+        Assert.False(first.HasExited, "the first app must run on");
+    }
+
+    [Fact]
     public void A_folder_whose_settings_cannot_be_written_leaves_the_app_running_and_says_so()
     {
         var folders = new List<string>();

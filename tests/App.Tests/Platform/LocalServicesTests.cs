@@ -11,7 +11,9 @@ public sealed class LocalServicesTests
 {
     private sealed class NoNetwork : IHttpClient
     {
-        public HttpRequest Get(string url) => throw new Xunit.Sdk.XunitException($"{url} went to the network");
+        public HttpRequest Get(string url) => Get(url, IHttpClient.DefaultBodyLimit);
+
+        public HttpRequest Get(string url, int maxBodyBytes) => throw new Xunit.Sdk.XunitException($"{url} went to the network");
     }
 
     private sealed class FixedClock(DateTime utc) : IDeviceClock

@@ -19,9 +19,11 @@ public sealed class SaveFailureToastTests
             var prefs = new FilePreferences(dir, log);
             using var h = new AppHarness(prefs: prefs);
             h.Start();
-            // The loading screen stores the theme colour of a first run.
+            // The loading screen stores the theme colour of a first run; the failure is known once the disk has answered.
+            prefs.Flush();
             Assert.Equal(new[] { SaveFailureToast.Text(dir) }, h.Recorder.ToastTexts);
             prefs.SetInt("GDPRKEYBEN", 1);
+            prefs.Flush();
             h.Wait(ToastOverlay.Duration + 1);
             Assert.Single(h.Recorder.ToastTexts);
             Assert.Equal(2, log.Lines.Count(l => l.StartsWith("settings: could not save", StringComparison.Ordinal)));

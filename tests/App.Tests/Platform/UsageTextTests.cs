@@ -39,6 +39,7 @@ public sealed partial class UsageTextTests
         "--quit-after-frames" => "3",
         "--platform" => "editor",
         "--device" => "phone",
+        "--screen" => "Loading",
         "--screenshot" or "--data-dir" or "--content" => Path.GetTempPath(),
         _ => null,
     };

@@ -141,14 +141,25 @@ public sealed class ShareTests
         Assert.Equal(2, Choosers(app));
     }
 
-    [Fact]
-    public void On_the_desktop_the_share_sheet_holds_the_guard_until_it_closes()
+    /// <param name="windowFocused">The host reports the window's focus before every frame, as a window under a window manager does.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_desktop_the_share_sheet_holds_the_guard_until_it_closes(bool windowFocused)
     {
         using var app = new GuideApp("RobloxFinal", scriptedAndroid: false);
         var intents = app.App.Player.Services.Get<Standins.Intents.IntentDispatcher>();
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (windowFocused) app.App.Player.ReportFocus(true);
+                app.App.Frames(1);
+            }
+        }
 
         app.App.Tap("ShareMe");
-        app.App.Frames(3);
+        Frames(3);
 
         var opened = Assert.Single(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
         Assert.Equal("Share your high score", opened.Name);
@@ -157,12 +168,13 @@ public sealed class ShareTests
         // The modal sheet takes every tap, so a tap on the button would never reach the guard: call the
         // operation, as a second binding or the back key could.
         Share(app).ShareMe();
-        app.App.Frames(3);
+        Frames(3);
         Assert.Single(app.App.Recorder.Of(Standins.StandinEventKind.ShareSheetOpened));
         Assert.Single(intents.Started);
+        Assert.True(Share(app).ShareInProgress);
 
         intents.OpenSheet!.Cancel();
-        app.App.Frames(2);
+        Frames(2);
 
         Assert.False(Share(app).ShareInProgress);
     }

@@ -116,19 +116,54 @@ public class ThemeColorTests
         Assert.NotEqual(Color.Clear, Loading.UIBaseColor);
     }
 
-    [Fact]
-    public void A_stored_colour_that_does_not_parse_is_kept_and_the_theme_is_opaque()
+    [Theory]
+    [InlineData("teal")]
+    [InlineData("#90be6")]
+    [InlineData("#90be6dz")]
+    [InlineData(" #90be6d")]
+    [InlineData("#")]
+    public void A_stored_colour_that_is_not_a_colour_is_refused_and_a_fresh_entry_drawn_and_stored(string stored)
     {
         var prefs = new RecordingPreferences();
-        prefs.SetString("color", "teal");
+        prefs.SetString("color", stored);
+        prefs.Writes.Clear();
+        using var run = new AppRun(prefs);
+        run.H.Random.Script(new[] { 0, 3 });
+        run.Start();
+        Assert.Equal(new[] { "color=#90be6d" }, prefs.Writes);
+        Assert.Equal(Color.FromBytes(144, 190, 109), Loading.UIBaseColor);
+        Assert.Equal(new Color(144 / 255f * 0.8f, 190 / 255f * 0.8f, 109 / 255f * 0.8f, 1), Loading.UIBaseColor_Darker_2);
+        string line = Assert.Single(run.H.Log.Lines, l => l.StartsWith("settings: ", StringComparison.Ordinal));
+        Assert.Equal($"settings: \"color\" holds \"{stored}\", which is not a colour; a new theme colour is drawn in its place", line);
+    }
+
+    [Theory]
+    [InlineData("#abc", 0xaa, 0xbb, 0xcc)]
+    [InlineData("#90BE6D", 144, 190, 109)]
+    [InlineData("#90be6d80", 144, 190, 109)]
+    public void A_stored_colour_in_another_hex_form_is_taken_as_it_is_and_opaque(string stored, int r, int g, int b)
+    {
+        var prefs = new RecordingPreferences();
+        prefs.SetString("color", stored);
         prefs.Writes.Clear();
         using var run = new AppRun(prefs);
         run.Start();
         Assert.Empty(prefs.Writes);
-        Assert.Equal("teal", prefs.GetString("color", ""));
-        Assert.Equal(1, Loading.UIBaseColor.A);
+        Assert.Equal(Color.FromBytes((byte)r, (byte)g, (byte)b), Loading.UIBaseColor);
         Assert.Equal(1, Loading.UIBaseColor_Darker.A);
-        Assert.Equal(1, Loading.UIBaseColor_Darker_2.A);
+        Assert.DoesNotContain(run.H.Log.Lines, l => l.StartsWith("settings: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_long_stored_value_is_cut_short_in_its_log_line()
+    {
+        var prefs = new RecordingPreferences();
+        prefs.SetString("color", new string('z', 5000));
+        using var run = new AppRun(prefs);
+        run.Start();
+        string line = Assert.Single(run.H.Log.Lines, l => l.StartsWith("settings: ", StringComparison.Ordinal));
+        Assert.Contains("(5000 characters)", line);
+        Assert.True(line.Length < 200, line);
     }
 
     private static Camera Camera(AppRun run) => run.H.Component<Loading>().cam ?? throw new Xunit.Sdk.XunitException("cam is not bound");

@@ -40,12 +40,28 @@ public sealed class CheckConnectionLoopbackTests
         RunProbe($"http://127.0.0.1:{port}/", "NoInternet", "RobloxGuide0");
     }
 
-    private static void RunProbe(string probeUrl, string expectedScreen, string startScreen)
+    [Theory]
+    [InlineData(Misbehaviour.EndlessBody, "NoInternet")]
+    [InlineData(Misbehaviour.HugeLength, "NoInternet")]
+    [InlineData(Misbehaviour.RedirectLoop, "NoInternet")]
+    [InlineData(Misbehaviour.Reset, "NoInternet")]
+    [InlineData(Misbehaviour.Trickle, "NoInternet")]
+    [InlineData(Misbehaviour.Garbage, "NoInternet")]
+    [InlineData(Misbehaviour.EmptyBody, "RobloxGuide0")]
+    public void A_misbehaving_server_fails_the_probe_without_the_page_growing_past_its_limit(Misbehaviour misbehaviour, string expectedScreen)
+    {
+        using var server = new MisbehavingServer(misbehaviour, tricklePace: TimeSpan.FromMilliseconds(20));
+        var http = RunProbe(server.Url, expectedScreen, "RobloxGuide0", trickle: misbehaviour == Misbehaviour.Trickle);
+        Assert.InRange(http.LargestBodyBuffer, 0, CheckConnection.ProbeAnswerLimit);
+    }
+
+    private static SystemHttpClient RunProbe(string probeUrl, string expectedScreen, string startScreen, bool trickle = false)
     {
         AppState.Reset();
         var data = Directory.CreateTempSubdirectory("probe-loopback-").FullName;
         var queue = new MainThreadQueue();
-        using var http = new SystemHttpClient(queue);
+        var time = new ManualTimeProvider(DateTimeOffset.UnixEpoch);
+        using var http = new SystemHttpClient(queue, SystemHttpClient.CreateHandler(), time);
         try
         {
             var content = Path.Combine(AppContext.BaseDirectory, "content");
@@ -65,15 +81,23 @@ public sealed class CheckConnectionLoopbackTests
 
             // The transfer runs on the thread pool; frames run until its completion has been applied.
             var limit = Stopwatch.StartNew();
+            bool advanced = false;
             while (!request.IsDisposed)
             {
                 Assert.True(limit.Elapsed < TimeSpan.FromSeconds(10), "the probe did not finish");
+                if (trickle && !advanced && http.BodyBytesReceived > 0)
+                {
+                    // Only the transfer's time limit ends a body that keeps coming a byte at a time.
+                    time.Advance(http.Timeout);
+                    advanced = true;
+                }
                 if (queue.Count == 0) Thread.Sleep(2);
                 host.RunFrame();
             }
             host.RunFrame();
 
             Assert.Equal(expectedScreen, player.Scenes.ActiveSceneName);
+            return http;
         }
         finally
         {

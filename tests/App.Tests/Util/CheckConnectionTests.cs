@@ -45,6 +45,18 @@ public sealed class CheckConnectionTests
         }
     }
 
+    [Theory]
+    [InlineData(0, "RobloxGuide0")]
+    [InlineData(1, "NoInternet")]
+    public void A_page_past_the_probes_limit_fails_the_probe(int pastLimit, string expectedScreen)
+    {
+        using var app = Start("RobloxGuide0", a => a.Http.Respond(a.Settings.ProbeUrl, HttpOutcome.Success, 200, new byte[CheckConnection.ProbeAnswerLimit + pastLimit]));
+
+        app.Frames(2);
+
+        Assert.Equal(expectedScreen, app.Scene);
+    }
+
     [Fact]
     public void Without_a_network_the_probe_fails_at_once()
     {

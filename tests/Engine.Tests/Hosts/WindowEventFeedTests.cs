@@ -24,14 +24,60 @@ public sealed class WindowEventFeedTests : IDisposable
         p.Frame();
         var feed = new WindowEventFeed();
 
-        feed.Button(true);
-        feed.Button(false);
+        feed.Button(true, 540, 960);
+        feed.Button(false, 540, 960);
         feed.Feed(p.Player.Input, 540, 960, shiftHeld: false, ctrlHeld: false);
         p.Frame();
         feed.Feed(p.Player.Input, 540, 960, false, false);
         p.Frame();
 
         Assert.Equal(new[] { "go.Hit" }, p.Journal.All);
+    }
+
+    /// <summary>
+    /// <paramref name="frames"/>: one word per frame, "SIDE/POLL". SIDE is the side channel's presses ('D') and
+    /// releases ('U') since the last frame, each at the point (10, 20); POLL what the window's library saw at this
+    /// poll: 'v' the button went down, '^' it went up, nothing when it stayed as it was. The pointer is at (500, 600).
+    /// <paramref name="expected"/>: what the player is given, each event with where it is: "s" the side channel's
+    /// point, "p" the pointer's.
+    /// </summary>
+    [Theory]
+    // A click shorter than a frame: the library's state never changed, the side channel saw both.
+    [InlineData("DU/", "Ds Us")]
+    [InlineData("DUDU/", "Ds Us Ds Us")]
+    // A click across frames, seen by both: given once.
+    [InlineData("D/v U/^", "Ds Us")]
+    [InlineData("D/v / U/^", "Ds Us")]
+    // No side channel (absent, refused, failed): the library's state alone.
+    [InlineData("/v /^", "Dp Up")]
+    [InlineData("/v / / /^", "Dp Up")]
+    // The side channel a poll behind the library, or ahead of it: still given once. (A library a whole click behind
+    // would look like a click the side channel saw and then one it missed; the side channel is read right after the
+    // library's poll, so it is never that far ahead.)
+    [InlineData("/v D/ U/^", "Dp Us")]
+    [InlineData("D/ /v U/^", "Ds Us")]
+    // The side channel failed while the button was down: the library's release lets go of it.
+    [InlineData("D/v / /^", "Ds Up")]
+    // A release the side channel never saw pressed (pressed in another window, moved in, released): nothing.
+    [InlineData("U/", "")]
+    [InlineData("U/ /^", "")]
+    public void The_side_channel_adds_what_the_polled_state_misses_and_nothing_twice(string frames, string expected)
+    {
+        var feed = new WindowEventFeed();
+        var given = new List<string>();
+        bool down = false;
+        foreach (var frame in frames.Split(' '))
+        {
+            var (side, poll) = (frame[..frame.IndexOf('/')], frame[(frame.IndexOf('/') + 1)..]);
+            foreach (char c in side) feed.Button(c == 'D', 10, 20);
+            if (poll.Length > 0) down = poll == "v";
+            feed.PolledButton(down, poll.Length > 0);
+            var input = new InputState();
+            feed.Feed(input, 500, 600, false, false);
+            given.AddRange(input.PointerEvents.Select(e => (e.Kind == PointerEventKind.Down ? "D" : "U") + (e.X == 10 && e.Y == 20 ? "s" : e.X == 500 && e.Y == 600 ? "p" : "?")));
+        }
+
+        Assert.Equal(expected, string.Join(' ', given));
     }
 
     public static TheoryData<KeyboardKey[], bool, bool, string> Strokes => new()

@@ -183,6 +183,58 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal(new[] { "wide.Say(next)" }, p.Journal.All);
     }
 
+    /// <summary>A panel over the middle of the screen with its close marked as the cancel, and a listener for the back key.</summary>
+    private TestPlayer WithPanel(bool panelOpen, params string[] more)
+    {
+        string close = "'image': {}, 'button': { 'cancel': true, 'onClick': [ " + Op("Wide", "Clicker", "Say", "'closed'") + " ] }";
+        var p = Grid(new[]
+        {
+            With("Listener", Run("r")),
+            Obj("Panel", Rect(0, 0.35, 1, 0.65), $"'active': {(panelOpen ? "true" : "false")}", "'image': { 'color': '#202020' }",
+                Children(Obj("Close", Rect(0.6, 0.6, 0.9, 0.9), close))),
+        }.Concat(more).ToArray());
+        p.Player.Services.Set(new RunnerHooks { OnUpdate = r => { if (r.Player.Input.BackKeyDown) r.Note("Back"); } });
+        return p;
+    }
+
+    [Fact]
+    public void Escape_with_a_panel_open_presses_its_cancel_and_is_no_back_key_for_the_screen()
+    {
+        var p = WithPanel(panelOpen: true);
+        Press(p, "Escape");
+        Assert.Equal(new[] { "wide.Say(closed)" }, p.Journal.All);
+
+        p.Find("Panel").SetActive(false);
+        Press(p, "Escape");
+        Assert.Equal(new[] { "wide.Say(closed)", "r.Back" }, p.Journal.All);
+    }
+
+    /// <summary>The panel closed, its cancel covered by a panel above it, not interactable, or under a platform dialog.</summary>
+    public static TheoryData<string> CancelOutOfReach => new() { "closed", "cover", "off", "dialog" };
+
+    [Theory]
+    [MemberData(nameof(CancelOutOfReach))]
+    public void A_cancel_that_a_tap_could_not_press_leaves_Escape_the_back_key(string how)
+    {
+        var p = WithPanel(panelOpen: how != "closed", how == "cover" ? Obj("Cover", Rect(0, 0.3, 1, 0.7), "'image': {}") : Obj("Nothing"));
+        if (how == "off") p.Find("Panel/Close").Button!.interactable = false;
+        TestOverlay? dialog = null;
+        if (how == "dialog") p.Player.Overlays.Show(dialog = TestOverlay.Create(modal: true, 0, 0, 1, 0.2f));
+        Press(p, "Escape");
+
+        Assert.Equal(how == "dialog" ? Array.Empty<string>() : new[] { "r.Back" }, p.Journal.All);
+        Assert.Equal(how == "dialog" ? new[] { "Back" } : Array.Empty<string>(), dialog?.Record ?? new List<string>());
+    }
+
+    [Fact]
+    public void With_two_panels_open_Escape_closes_the_one_on_top()
+    {
+        string close = "'image': {}, 'button': { 'cancel': true, 'onClick': [ " + Op("Wide", "Clicker", "Say", "'top'") + " ] }";
+        var p = WithPanel(panelOpen: true, Obj("Top", Rect(0, 0.35, 0.5, 0.65), "'image': {}", Children(Obj("Close", Rect(0.1, 0.1, 0.9, 0.9), close))));
+        Press(p, "Escape");
+        Assert.Equal(new[] { "wide.Say(top)" }, p.Journal.All);
+    }
+
     /// <summary>A view over the top half whose content is three view-heights tall (960 px at this size: 2880 reference px).</summary>
     private static string View(string name, double y0, double y1) =>
         Obj(name, Rect(0, y0, 1, y1), "'image': {}", $"'scroll': {{ 'content': '{name}/Content' }}",

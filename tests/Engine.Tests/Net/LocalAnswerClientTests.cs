@@ -8,10 +8,14 @@ public sealed class LocalAnswerClientTests
     private sealed class RecordingClient : IHttpClient
     {
         public List<string> Urls { get; } = new();
+        public List<int> Limits { get; } = new();
 
-        public HttpRequest Get(string url)
+        public HttpRequest Get(string url) => Get(url, IHttpClient.DefaultBodyLimit);
+
+        public HttpRequest Get(string url, int maxBodyBytes)
         {
             Urls.Add(url);
+            Limits.Add(maxBodyBytes);
             return new HttpRequest(url);
         }
     }
@@ -29,9 +33,11 @@ public sealed class LocalAnswerClientTests
 
         var first = client.Get("http://time.example/");
         var second = client.Get("http://time.example/");
-        var other = client.Get("http://time.example/other");
+        var other = client.Get("http://time.example/other", 4096);
         Assert.False(first.IsDone);
         Assert.Equal(new[] { "http://time.example/other" }, real.Urls);
+        // The real client gets the caller's bound with the request.
+        Assert.Equal(new[] { 4096 }, real.Limits);
 
         queue.Drain();
         Assert.Equal((HttpOutcome.Success, 200, "2026-12-07T10:00:00Z"), (first.Outcome, first.StatusCode, first.Text));

@@ -21,7 +21,7 @@ public sealed class FieldBindingTests : IDisposable
                     "'Title': 'Welcome', 'Count': -3, 'Ratio': 0.25, 'Exact': 1.125, 'Flag': true, 'Tint': '#ff800040', " +
                     "'Words': ['one', 'two'], 'Letters': ['x', 'y', 'z'], 'Pictures': ['a.png', 'b.png'], 'Icon': 'b.png', " +
                     "'Target': 'Holder', 'Panel': 'Panel', 'Label': 'Panel/Label', 'Knob': 'Panel/Go', 'Area': { 'ref': 'Holder' }, " +
-                    "'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label', { 'ref': 'Panel' }], 'Clickers': ['Holder'], 'Nothing': null, 'optionel1': 7")),
+                    "'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label', { 'ref': 'Panel' }], 'Clickers': ['Holder'], 'Nothing': null")),
                 Children(Obj("Label", "'text': { 'text': 'Hi' }"), Obj("Go", "'image': {}", "'button': {}"))),
             With("Holder", Click("h")));
         var p = new TestPlayer(_folder).Boot("A");
@@ -46,7 +46,6 @@ public sealed class FieldBindingTests : IDisposable
         Assert.Equal(new[] { p.Find("Holder"), p.Find("Panel/Label"), p.Find("Panel") }, d.Targets);
         Assert.Equal(new[] { p.Component<Clicker>("Holder") }, d.Clickers);
         Assert.Null(d.Nothing);
-        Assert.Equal(7, d.Optionel1);
     }
 
     [Fact]

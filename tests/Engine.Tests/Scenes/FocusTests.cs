@@ -48,6 +48,38 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(!expected.EndsWith("False", StringComparison.Ordinal), p.Player.HasFocus);
     }
 
+    /// <summary>
+    /// <paramref name="frames"/>: before frames 1, 2, …, separated by '|', what the window reports ('+' focused,
+    /// '-' not, as the host does every frame) and whether a platform dialog takes the focus ('h') or gives it back
+    /// ('r'). <paramref name="expected"/>: the deliveries as "frame:value".
+    /// </summary>
+    [Theory]
+    [InlineData("+|+h|+|+|+r|+", "2:False 5:True")]
+    [InlineData("+h|-|+|-r|-|+", "1:False 6:True")]
+    [InlineData("+|-|-h|+|+r", "2:False 5:True")]
+    [InlineData("+h|+r|+h|+|+r", "1:False 2:True 3:False 5:True")]
+    [InlineData("+hr|+", "")]
+    public void A_dialog_holds_the_focus_away_while_the_window_has_it(string frames, string expected)
+    {
+        _folder.Objects("A", With("Seen", Rec("r")));
+        var p = new TestPlayer(_folder).Boot("A");
+        var delivered = new List<string>();
+        p.Player.FocusDelivered += f => delivered.Add($"{p.FrameNumber}:{f}");
+        p.Frame();
+
+        foreach (var frame in frames.Split('|'))
+        {
+            foreach (char c in frame)
+            {
+                if (c is '+' or '-') p.Player.ReportFocus(c == '+');
+                else p.Player.HoldFocusAway(c == 'h');
+            }
+            p.Frame();
+        }
+
+        Assert.Equal(expected, string.Join(' ', delivered));
+    }
+
     [Fact]
     public void The_app_starts_focused()
     {

@@ -49,6 +49,12 @@ public sealed class ScreenCheckTests : IDisposable
         { With("Panel", Comp("Clicker", "'id': 'x', 'wrong': 1")), O + ".components[0] (Clicker).fields.wrong: Clicker has no field \"wrong\"" },
         { Obj("Panel", "'colour': 1"), O + ": unknown key \"colour\"" },
         { "{ 'image': {} }", "$FILE: objects[0]: an object needs a non-empty \"name\"" },
+        { Designed("'optionel1': 7"), D + "optionel1: Designed has no field \"optionel1\"" },
+        { With("Panel", Comp("Drawer", "'entries': ['a', 'b']")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 2" },
+        { With("Panel", Comp("Drawer", "'entries': null")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 0" },
+        { Obj("Panel", "'image': {}, 'button': { 'onClick': [ { 'target': 'Holder', 'component': 'Clicker', 'operation': 'Hit', 'args': 1 } ] }"),
+            O + ".button.onClick[0]: unknown key \"args\" (an operation holds target, component, operation, arg, comment)" },
+        { Obj("Panel", "'comment': 3"), O + ".comment: expected a string" },
         { Obj("Panel", Children(With("Inner", Comp("Nope")))), "$FILE: objects[0].children[0] (Panel/Inner).components[0] (Nope): unknown component type \"Nope\"" },
         // values of the wrong type
         { Designed("'Count': 'three'"), D + "Count: expected an integer, got \"three\"" },
@@ -125,6 +131,8 @@ public sealed class ScreenCheckTests : IDisposable
     [InlineData("", "$FILE: line 1: the file is empty; it must hold a screen")]
     [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
+    [InlineData("{ 'objects': [], 'title': 'x' }", "$FILE: $: unknown key \"title\" (a screen file holds $schema, objects, comment)")]
+    [InlineData("{ '$schema': 5, 'objects': [] }", "$FILE: $.$schema: expected a string")]
     public void A_file_that_is_not_a_screen_is_reported_with_its_line_and_column(string text, string expectedStart)
     {
         _folder.Screen("Bad", text);
@@ -142,7 +150,7 @@ public sealed class ScreenCheckTests : IDisposable
                 Components(Comp("Designed",
                     "'Title': 'T', 'Count': 3, 'Ratio': 0.5, 'Exact': 1.25, 'Flag': true, 'Tint': '#ff8800', 'Words': ['a', 'b'], " +
                     "'Letters': ['x'], 'Pictures': ['ok.png'], 'Icon': 'ok.png', 'Target': 'Holder', 'Panel': 'Panel', 'Label': 'Panel/Label', " +
-                    "'Knob': 'Panel/Go', 'Area': { 'ref': 'Holder' }, 'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label'], 'Nothing': null, 'optionel1': 7"),
+                    "'Knob': 'Panel/Go', 'Area': { 'ref': 'Holder' }, 'Other': 'Holder', 'Targets': ['Holder', 'Panel/Label'], 'Nothing': null"),
                     Comp("Navigator", "'NextScene': 'Good', 'PrevScene': 'Bad'")),
                 Children(
                     Obj("Label", "'text': { 'text': 'Hi', 'font': 'ok.ttf', 'size': 40, 'color': '#fff', 'align': 'center', 'valign': 'middle', 'wrap': false, 'lineSpacing': 0.1 }"),

@@ -65,6 +65,7 @@ public sealed class FilePreferencesBadFileTests : IDisposable
         Assert.False(prefs.HasKey("a"));
 
         prefs.SetInt("a", 2);
+        prefs.Flush();
         var reopened = new FilePreferences(_folder.Path, _log, clock: _clock);
         Assert.Equal(2, reopened.GetInt("a", 0));
         Assert.Single(_log.Lines);
@@ -112,6 +113,7 @@ public sealed class FilePreferencesBadFileTests : IDisposable
 
         var prefs = new FilePreferences(_folder.Path, _log, clock: _clock);
         prefs.SetInt("a", 1);
+        prefs.Flush();
 
         Assert.Equal(1, prefs.GetInt("a", 0));
         Assert.StartsWith($"settings: {_folder["settings.json"]} is unreadable (", _log.Lines[0]);

@@ -23,6 +23,22 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
     public async Task KilledWriterLeavesAReadableFileWithEveryAcknowledgedValue()
     {
         string writer = LocateWriter();
+        await KillWritersAndCheck(writer, burst: false);
+    }
+
+    /// <summary>
+    /// Changes made faster than the disk takes them, none waited for, as a frame loop makes them: killed at any moment,
+    /// the file is readable and holds one of the values in order, never one later than the last change made.
+    /// </summary>
+    [Fact]
+    public async Task KilledWriterOfChangesNotWaitedForLeavesAReadableFileInOrder()
+    {
+        string writer = LocateWriter();
+        await KillWritersAndCheck(writer, burst: true);
+    }
+
+    private async Task KillWritersAndCheck(string writer, bool burst)
+    {
         using var folder = new TempFolder();
         int seed = Seed();
         output.WriteLine($"seed {seed} (replay with {SeedVariable}={seed})");
@@ -33,7 +49,9 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
         {
             int killAt = random.Next(1, WritesPerRun * 9 / 10);
             string context = $"{SeedVariable}={seed}, run {run}, kill after ack {killAt}";
-            var (lastAck, killed, errors) = await RunAndKill(writer, folder.Path, killAt);
+            // Each run starts from no file, so what it leaves can only be its own.
+            foreach (string file in Directory.GetFiles(folder.Path)) File.Delete(file);
+            var (lastAck, killed, errors) = await RunAndKill(writer, folder.Path, killAt, burst);
             if (killed) killedMidway++;
 
             var log = new MemoryLog();
@@ -41,8 +59,18 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
 
             Assert.True(errors.Length == 0, $"{context}: writer said {errors}");
             Assert.True(log.Lines.Count == 0, $"{context}: {string.Join(" | ", log.Lines)}");
-            Assert.Equal(new[] { "settings.json" }, folder.FileNames());
             int stored = prefs.GetInt("k", 0);
+            if (burst)
+            {
+                // Killed before its first write reached the disk, a run leaves no file: the defaults, as on a first run.
+                bool written = prefs.HasKey("ballast");
+                Assert.True(folder.FileNames().SequenceEqual(written ? ["settings.json"] : []), $"{context}: {string.Join(", ", folder.FileNames())}");
+                Assert.True(stored <= lastAck + 1, $"{context}: stored {stored}, only {lastAck} made");
+                if (!killed) Assert.Equal(WritesPerRun, stored);
+                if (written) Assert.Equal(8192, prefs.GetString("ballast", "").Length);
+                continue;
+            }
+            Assert.Equal(new[] { "settings.json" }, folder.FileNames());
             // One more than acknowledged is fine: the kill may land after the store returned
             // but before the acknowledgement was printed.
             Assert.True(stored >= lastAck && stored <= lastAck + 1, $"{context}: stored {stored}, acknowledged {lastAck}");
@@ -53,7 +81,7 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
         Assert.True(killedMidway >= Runs / 2, $"only {killedMidway} of {Runs} runs were killed before finishing");
     }
 
-    private static async Task<(int LastAck, bool Killed, string Errors)> RunAndKill(string writer, string folder, int killAt)
+    private static async Task<(int LastAck, bool Killed, string Errors)> RunAndKill(string writer, string folder, int killAt, bool burst)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -64,6 +92,7 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
         start.ArgumentList.Add(writer);
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(WritesPerRun.ToString(CultureInfo.InvariantCulture));
+        if (burst) start.ArgumentList.Add("burst");
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the writer");
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
@@ -75,6 +104,7 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
             lastAck = int.Parse(line, CultureInfo.InvariantCulture);
             if (lastAck >= killAt) break;
         }
+        bool finished = process.HasExited;
         process.Kill(); // SIGKILL on Unix: no chance to finish the current write.
 
         // Acknowledgements printed between our read and the kill still count.
@@ -86,7 +116,9 @@ public sealed class FilePreferencesCrashTests(ITestOutputHelper output)
                 lastAck = Math.Max(lastAck, int.Parse(line, CultureInfo.InvariantCulture));
         }
         await process.WaitForExitAsync(timeout.Token);
-        return (lastAck, lastAck < WritesPerRun, (await errors).Trim());
+        // Killed before the end: acknowledgements still to come, or the last flush still running.
+        bool killed = !finished;
+        return (lastAck, killed, (await errors).Trim());
     }
 
     /// <summary>The seed the environment gives, or a fresh one.</summary>

@@ -17,6 +17,8 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
 
     protected override IPreferences Reopen(IPreferences current)
     {
+        // What the next run reads is what the last one left once it ended.
+        ((FilePreferences)current).Dispose();
         var reopened = new FilePreferences(_folder.Path, _log);
         Assert.Empty(_log.Lines);
         return reopened;
@@ -38,6 +40,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         string nested = Path.Combine(_folder.Path, "a", "b");
         var prefs = new FilePreferences(nested, _log);
         prefs.SetInt("k", 1);
+        prefs.Flush();
         Assert.True(File.Exists(Path.Combine(nested, "settings.json")));
         Assert.Equal(Path.Combine(nested, "settings.json"), prefs.FilePath);
     }
@@ -49,6 +52,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         prefs.SetInt("k", 12);
         prefs.SetString("k", "twelve");
         prefs.SetString("name", "Ann");
+        prefs.Flush();
 
         using var doc = JsonDocument.Parse(File.ReadAllBytes(_folder["settings.json"]));
         var root = doc.RootElement;
@@ -62,6 +66,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
     {
         var prefs = new FilePreferences(_folder.Path, _log, "other.json");
         prefs.SetInt("k", 1);
+        prefs.Flush();
         Assert.Equal(new[] { "other.json" }, _folder.FileNames());
         Assert.Equal(1, new FilePreferences(_folder.Path, _log, "other.json").GetInt("k", 0));
         Assert.False(new FilePreferences(_folder.Path, _log).HasKey("k"));
@@ -72,6 +77,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
     {
         var prefs = new FilePreferences(_folder.Path, _log);
         for (int i = 0; i < 20; i++) prefs.SetInt("k", i);
+        prefs.Flush();
         Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
     }
 
@@ -81,6 +87,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         var prefs = new FilePreferences(_folder.Path, _log);
         prefs.SetInt("k", 5);
         prefs.SetString("s", "x");
+        prefs.Flush();
         File.WriteAllText(_folder["settings.json"], "garbage");
 
         Assert.Equal(5, prefs.GetInt("k", 0));
@@ -92,7 +99,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
     [Fact]
     public void LeftoverTemporaryFilesAreRemovedAtStartAndNothingElse()
     {
-        new FilePreferences(_folder.Path, _log).SetInt("k", 3);
+        using (var first = new FilePreferences(_folder.Path, _log)) first.SetInt("k", 3);
         File.WriteAllText(_folder["settings.json.tmp-" + Guid.NewGuid().ToString("N")], "{\"ints\":{\"k\":");
         File.WriteAllText(_folder["settings.json.tmp-x"], "");
         File.WriteAllText(_folder["other.json.tmp-1"], "kept");
@@ -149,6 +156,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         File.WriteAllText(_folder.Path, "");
 
         prefs.SetInt("n", 5);
+        prefs.Flush();
 
         Assert.Equal(5, prefs.GetInt("n", 0));
         var line = Assert.Single(_log.Lines);
@@ -158,6 +166,7 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         Directory.CreateDirectory(_folder.Path);
         // The same value again: nothing changed in memory, but it never reached the disk.
         prefs.SetInt("n", 5);
+        prefs.Flush();
 
         Assert.Single(_log.Lines);
         Assert.Equal(5, new FilePreferences(_folder.Path, _log).GetInt("n", 0));

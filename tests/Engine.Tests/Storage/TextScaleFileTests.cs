@@ -5,25 +5,32 @@ using Engine.UI;
 
 namespace Engine.Tests.Storage;
 
-/// <summary>The text size, remembered in the player's own file across runs.</summary>
+/// <summary>The text size, remembered in the player's own file across runs, written off the frame and durably.</summary>
 public class TextScaleFileTests
 {
+    private readonly StateFileWriter _writer = new();
+
+    private TextScaleFile File(string folder, ILog log) => new(folder, log, writer: _writer);
+
+    private void Settle() => Assert.True(_writer.Flush(TimeSpan.FromSeconds(10)));
+
     [Fact]
     public void A_size_set_in_one_run_is_the_size_of_the_next()
     {
         using var folder = new TempFolder();
         var log = new MemoryLog();
-        var first = new TextScaleFile(folder.Path, log).Load();
+        var first = File(folder.Path, log).Load();
         Assert.Equal(1, first.Value);
         first.StepUp();
         first.StepUp();
+        Settle();
 
-        var second = new TextScaleFile(folder.Path, log).Load();
+        var second = File(folder.Path, log).Load();
 
         Assert.Equal(1.5f, second.Value);
         Assert.Empty(log.Lines);
-        Assert.Equal(Path.Combine(folder.Path, ".player", "text-scale.json"), new TextScaleFile(folder.Path, log).File);
-        // Nothing lands beside the app's own files; the temporary file is gone.
+        Assert.Equal(Path.Combine(folder.Path, ".player", "text-scale.json"), File(folder.Path, log).File);
+        // Nothing lands beside the app's own files; no temporary file is left.
         Assert.Empty(folder.FileNames());
         Assert.Equal(["text-scale.json"], Directory.GetFiles(Path.Combine(folder.Path, ".player")).Select(Path.GetFileName));
     }
@@ -33,11 +40,34 @@ public class TextScaleFileTests
     {
         using var folder = new TempFolder();
         var log = new MemoryLog();
-        var scale = new TextScaleFile(folder.Path, log).Load();
+        var scale = File(folder.Path, log).Load();
         scale.StepDown();
         scale.Reset();
+        Settle();
 
-        Assert.Equal(1, new TextScaleFile(folder.Path, log).Load().Value);
+        Assert.Equal(1, File(folder.Path, log).Load().Value);
+    }
+
+    [Fact]
+    public void Changes_in_a_row_end_as_the_last_one_and_a_temporary_file_left_by_a_crash_is_removed()
+    {
+        using var folder = new TempFolder();
+        var log = new MemoryLog();
+        var path = File(folder.Path, log).File;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        // What a write cut short by a crash leaves: the old file, and a temporary one that was never renamed.
+        System.IO.File.WriteAllText(path, "{\"textScale\": 0.75}\n");
+        System.IO.File.WriteAllText(path + DurableFile.TempMarker + "0123", "{\"textSc");
+
+        var scale = File(folder.Path, log).Load();
+        Assert.Equal(0.75f, scale.Value);
+        for (int i = 0; i < 5; i++) scale.StepUp();
+        scale.StepDown();
+        Settle();
+
+        Assert.Equal(1.75f, File(folder.Path, log).Load().Value);
+        Assert.Equal(["text-scale.json"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName));
+        Assert.Empty(log.Lines);
     }
 
     [Theory]
@@ -49,24 +79,32 @@ public class TextScaleFileTests
     [InlineData("{\"textScale\": 1.1}")]
     [InlineData("{\"textScale\": -0.75}")]
     [InlineData("{\"other\": 1.25}")]
-    public void A_file_that_holds_no_valid_size_gives_1_with_one_line(string contents)
+    [InlineData("{\"textSc\u00ff\u00fe")]
+    public void A_damaged_file_is_moved_aside_with_one_line_and_the_size_is_1(string contents)
     {
         using var folder = new TempFolder();
         var log = new MemoryLog();
-        var file = new TextScaleFile(folder.Path, log);
+        var clock = new SettableTimeProvider(new DateTimeOffset(2026, 12, 7, 10, 0, 0, TimeSpan.Zero));
+        var file = new TextScaleFile(folder.Path, log, writer: _writer, clock: clock);
         Directory.CreateDirectory(Path.GetDirectoryName(file.File)!);
-        File.WriteAllText(file.File, contents);
+        System.IO.File.WriteAllText(file.File, contents);
 
         var scale = file.Load();
 
         Assert.Equal(1, scale.Value);
+        string aside = file.File + ".20261207T100000Z.corrupt";
         var line = Assert.Single(log.Lines);
         Assert.StartsWith($"text scale: cannot use {file.File}: ", line);
-        Assert.EndsWith("; using 1", line);
+        Assert.EndsWith($"; moved aside to {aside}; using 1", line);
         Assert.DoesNotContain("LineNumber", line);
-        // The next change replaces the bad file.
+        Assert.Equal(contents, System.IO.File.ReadAllText(aside));
+        Assert.False(System.IO.File.Exists(file.File));
+        // The next run starts from defaults without a word; the next change writes a new file.
+        Assert.Equal(1, File(folder.Path, log).Load().Value);
+        Assert.Single(log.Lines);
         scale.StepUp();
-        Assert.Equal(1.25f, new TextScaleFile(folder.Path, new MemoryLog()).Load().Value);
+        Settle();
+        Assert.Equal(1.25f, File(folder.Path, new MemoryLog()).Load().Value);
     }
 
     [Fact]
@@ -74,13 +112,31 @@ public class TextScaleFileTests
     {
         using var folder = new TempFolder();
         // A file where the state folder should be.
-        File.WriteAllText(folder[".player"], "");
+        System.IO.File.WriteAllText(folder[".player"], "");
         var log = new MemoryLog();
-        var scale = new TextScaleFile(folder.Path, log).Load();
+        var scale = File(folder.Path, log).Load();
 
         Assert.True(scale.StepUp());
+        Settle();
 
         Assert.Equal(1.25f, scale.Value);
+        Assert.StartsWith("text scale: cannot write ", Assert.Single(log.Lines));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_on_the_main_thread_at_its_next_frame_boundary()
+    {
+        using var folder = new TempFolder();
+        System.IO.File.WriteAllText(folder[".player"], "");
+        var log = new MemoryLog();
+        var queue = new Engine.Timing.MainThreadQueue();
+        var scale = new TextScaleFile(folder.Path, log, queue, _writer).Load();
+
+        scale.StepUp();
+        Settle();
+        Assert.Empty(log.Lines);
+        queue.Drain();
+
         Assert.StartsWith("text scale: cannot write ", Assert.Single(log.Lines));
     }
 }

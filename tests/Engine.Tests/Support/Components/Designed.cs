@@ -27,10 +27,8 @@ public sealed class Designed : Component
     // Refused: a list is made only of the element types the binder knows; an array of components can be set.
     public List<Clicker> ClickerList = new();
     public GameObject? Nothing;
-    // Set only by the screen binder, which finds private fields by their declared names too.
-#pragma warning disable CS0649
+    // The component's own state: a screen file that names it is refused, as a field the type lacks is.
+#pragma warning disable CS0169
     private int optionel1;
-#pragma warning restore CS0649
-
-    public int Optionel1 => optionel1;
+#pragma warning restore CS0169
 }

@@ -1,0 +1,117 @@
+using Engine.Logging;
+using Engine.Tests.Support;
+using Standins.Push;
+
+namespace Engine.Tests.Standins;
+
+/// <summary>
+/// The push stand-in's memory of the user's answer. Only the two answers it writes count as answers; anything else
+/// means the user's answer is not known, so the permission is asked again rather than taken as given or refused.
+/// </summary>
+public sealed class PushPermissionStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLog _log = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private PushPermissionStore Store() => new(Path.Combine(_folder.Path, ".standins", "push-permission.json"), _log);
+
+    [Fact]
+    public void No_file_is_no_answer_yet_and_says_nothing()
+    {
+        Assert.Null(Store().Read());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_written_answer_is_read_back_by_the_next_run(bool allowed)
+    {
+        Store().Write(allowed);
+
+        Assert.Equal(allowed, Store().Read());
+        Assert.Empty(_log.Lines);
+        Assert.Equal(["push-permission.json"], Directory.GetFiles(Path.Combine(_folder.Path, ".standins")).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_temporary_name_another_writer_holds_does_not_stop_the_answer_being_saved()
+    {
+        // A fixed temporary name collides with whatever holds it (here a folder a crashed tool left).
+        Directory.CreateDirectory(Path.Combine(_folder.Path, ".standins", "push-permission.json.tmp"));
+
+        Store().Write(true);
+
+        Assert.True(Store().Read());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_later_answer_replaces_the_earlier_one()
+    {
+        Store().Write(true);
+        Store().Write(false);
+
+        Assert.False(Store().Read());
+    }
+
+    [Theory]
+    [InlineData("{}", false)]
+    [InlineData("{\"answer\": \"maybe\"}", false)]
+    [InlineData("{\"answer\": \"Allowed\"}", false)]
+    [InlineData("{\"answer\": \"\"}", false)]
+    [InlineData("{\"answer\": null}", false)]
+    [InlineData("{\"Answer\": \"denied\"}", false)]
+    [InlineData("[\"denied\"]", false)]
+    [InlineData("\"denied\"", false)]
+    [InlineData("{\"answer\": false}", true)]
+    [InlineData("{\"answer\": 0}", true)]
+    [InlineData("{\"answer\": \"denied\"", true)]
+    [InlineData("", true)]
+    [InlineData("denied", true)]
+    public void A_file_with_no_recognised_answer_is_no_answer_and_one_line_naming_it(string content, bool unreadable)
+    {
+        var store = Store();
+        Directory.CreateDirectory(Path.GetDirectoryName(store.File)!);
+        File.WriteAllText(store.File, content);
+
+        Assert.Null(store.Read());
+
+        string line = Assert.Single(_log.Lines);
+        if (unreadable)
+        {
+            Assert.StartsWith($"push: cannot read {store.File}: ", line);
+            Assert.EndsWith("; asking again", line);
+        }
+        else Assert.Equal($"push: {store.File} holds no answer; asking again", line);
+    }
+
+    [Fact]
+    public void A_file_with_no_recognised_answer_brings_the_prompt_back()
+    {
+        using var h = new StandinHarness().Start();
+        var file = h.Standins.Push.Store.File;
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, "{\"answer\": \"maybe\"}");
+        var answers = new List<bool>();
+
+        h.Standins.Push.PromptForPermission(answers.Add);
+
+        Assert.NotNull(h.Standins.Push.Prompt);
+        Assert.Empty(answers);
+    }
+
+    [Fact]
+    public void An_answer_that_cannot_be_written_is_one_line_and_no_exception()
+    {
+        // A file where the store's folder should be.
+        File.WriteAllText(Path.Combine(_folder.Path, ".standins"), "");
+
+        Store().Write(true);
+
+        Assert.StartsWith("push: cannot write ", Assert.Single(_log.Lines));
+        Assert.Null(Store().Read());
+    }
+}
