@@ -60,8 +60,9 @@ public class CraftedFontCheckTests
         };
     }
 
+    // Built when the tests run, not serialized when they are found: the fonts are the shipped one's size.
     [Theory]
-    [MemberData(nameof(Refused))]
+    [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void A_font_crafted_past_a_limit_of_the_loader_is_refused_by_that_rule(string what, byte[] font, string expected)
     {
         _ = what;
@@ -94,7 +95,7 @@ public class CraftedFontCheckTests
     }
 
     [Theory]
-    [MemberData(nameof(Within))]
+    [MemberData(nameof(Within), DisableDiscoveryEnumeration = true)]
     public void A_font_crafted_up_to_each_limit_passes(string what, byte[] font)
     {
         _ = what;
