@@ -5,7 +5,8 @@ namespace Engine.ContentFiles;
 /// <summary>
 /// Checks the pictures and fonts of a content folder by their names as screens give them, each file once.
 /// With <c>decode</c> a picture's pixel data is inflated too (the check command); without, its chunk
-/// structure and checksums are checked (start-up, where every file is read while the window opens). Fonts
+/// structure, checksums and size are checked (start-up, where every file is read while the window opens; each
+/// picture's pixel data is checked in full again as it is loaded, before the native decoder sees it). Fonts
 /// are always walked in full: that is what keeps a damaged one away from the native loader.
 /// </summary>
 public sealed class ContentFileCheck

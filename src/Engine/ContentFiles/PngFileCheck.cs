@@ -11,8 +11,16 @@ namespace Engine.ContentFiles;
 /// </summary>
 public static class PngFileCheck
 {
-    /// <summary>The largest side accepted: more than any texture the GPU holds.</summary>
-    public const int MaxSide = 16384;
+    /// <summary>
+    /// The longest side accepted, and no more than <see cref="MaxPixels"/> in all: the decoder
+    /// (<c>LoadImageFromMemory</c>, stb_image) allocates the whole picture, then its mipmaps and texture are made
+    /// from it, so a small file that says it is 16384x16384 would take gigabytes and seconds. Past either limit the
+    /// picture is refused, and drawn as the placeholder.
+    /// </summary>
+    public const int MaxSide = 8192;
+
+    /// <summary>The most pixels a picture may have: 16 Mpx, a 4096x4096 square (64 MB decoded).</summary>
+    public const long MaxPixels = 4096L * 4096;
 
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
@@ -80,6 +88,7 @@ public static class PngFileCheck
         header = null!;
         if (b.Length != 13) return $"the IHDR chunk has {b.Length} bytes instead of 13";
         uint w = BinaryPrimitives.ReadUInt32BigEndian(b), h = BinaryPrimitives.ReadUInt32BigEndian(b[4..]);
+        if ((long)w * h > MaxPixels) return $"the picture is {w}x{h} pixels ({(long)w * h / 1e6:0.#} Mpx), more than the {MaxPixels / (1024 * 1024)} Mpx (4096x4096) a picture may have";
         if (w == 0 || h == 0 || w > MaxSide || h > MaxSide) return $"the picture says it is {w}x{h} pixels; each side must be 1 to {MaxSide}";
         int depth = b[8], colour = b[9];
         bool depthOk = colour switch

@@ -36,7 +36,7 @@ public sealed class PreparedPixels : IDisposable
         var made = new Made();
         foreach (string path in pictures)
         {
-            if (made.Pictures.ContainsKey(path) || !ReadChecked(path, b => PngFileCheck.Problem(b, decode: false), out var bytes)) continue;
+            if (made.Pictures.ContainsKey(path) || !ReadChecked(path, b => PngFileCheck.Problem(b, decode: true), out var bytes)) continue;
             var image = Raylib.LoadImageFromMemory(".png", bytes);
             if (Raylib.IsImageValid(image)) made.Pictures[path] = image;
         }

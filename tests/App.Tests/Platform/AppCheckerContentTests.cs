@@ -62,6 +62,32 @@ public sealed class AppCheckerContentTests : IDisposable
     }
 
     [Fact]
+    public void A_small_logo_that_says_it_is_16384x16384_is_refused_naming_the_file_and_its_size()
+    {
+        // The shipped logo with its header's size changed and the header's checksum mended: a sound file to the eye.
+        var file = At("pictures/ui/logo.png");
+        var bytes = File.ReadAllBytes(file);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), 16384);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), 16384);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), Crc(bytes.AsSpan(12, 17)));
+        File.WriteAllBytes(file, bytes);
+
+        foreach (bool decode in new[] { true, false })
+            Assert.Contains("picture file \"ui/logo.png\" cannot be drawn: the picture is 16384x16384 pixels", Assert.Single(AppChecker.Run(_root, decode: decode)));
+    }
+
+    private static uint Crc(ReadOnlySpan<byte> data)
+    {
+        uint c = 0xFFFFFFFF;
+        foreach (byte b in data)
+        {
+            c ^= b;
+            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
+        }
+        return ~c;
+    }
+
+    [Fact]
     public void A_damaged_font_only_the_app_itself_draws_with_is_reported_by_its_file()
     {
         // No screen names the stand-ins' dialog font when every screen's texts are given another.

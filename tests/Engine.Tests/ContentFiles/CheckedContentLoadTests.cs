@@ -26,6 +26,17 @@ public sealed class CheckedContentLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_is_loaded_only_after_its_pixel_data_is_checked_in_full()
+    {
+        // Sound chunks and checksums around a row filter no decoder knows: the quick pass alone lets it through.
+        string path = Path.Combine(_dir, "p.png");
+        File.WriteAllBytes(path, TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 6, 0)), ("IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 4, filter: 7))), ("IEND", [])]));
+
+        Assert.False(CheckedContentLoad.TryLoadPicture(path, out _, out string? problem));
+        Assert.Contains("unknown filter 7", problem);
+    }
+
+    [Fact]
     public void A_font_changed_after_it_was_checked_is_checked_again()
     {
         string path = Path.Combine(_dir, "f.ttf");

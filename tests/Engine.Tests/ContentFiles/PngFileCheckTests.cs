@@ -32,6 +32,9 @@ public class PngFileCheckTests
             { "no IHDR first", With(c => c.RemoveAt(0)), "the first chunk is not IHDR" },
             { "zero width", With(c => Set(c, "IHDR", TinyPng.Header(0, 3, 8, 6, 0))), "0x3 pixels" },
             { "a side past the limit", With(c => Set(c, "IHDR", TinyPng.Header(70000, 3, 8, 6, 0))), "70000x3 pixels" },
+            { "one side past the limit", With(c => Set(c, "IHDR", TinyPng.Header(PngFileCheck.MaxSide + 1, 1, 8, 6, 0))), $"{PngFileCheck.MaxSide + 1}x1 pixels; each side must be 1 to {PngFileCheck.MaxSide}" },
+            { "a small file that decodes to 16384x16384", With(c => Set(c, "IHDR", TinyPng.Header(16384, 16384, 8, 6, 0))), "the picture is 16384x16384 pixels (268.4 Mpx), more than the 16 Mpx" },
+            { "one pixel past 16 Mpx", With(c => Set(c, "IHDR", TinyPng.Header(4097, 4096, 8, 6, 0))), "4097x4096 pixels" },
             { "depth 16 on a palette", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 16, 3, 0))), "colour type 3 with bit depth 16" },
             { "an unknown interlace", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 8, 6, 2))), "interlace method 2" },
             { "a palette picture without its palette", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 8, 3, 0))), "without a PLTE chunk" },
@@ -77,5 +80,31 @@ public class PngFileCheckTests
         Assert.Null(PngFileCheck.Problem(interlaced, decode: true));
         var palette = TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 3, 0)), ("PLTE", [0, 0, 0, 255, 255, 255]), ("IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 1))), ("IEND", [])]);
         Assert.Null(PngFileCheck.Problem(palette, decode: true));
+    }
+
+    [Theory]
+    [InlineData(4096u, 4096u)]
+    [InlineData(8192u, 2048u)]
+    [InlineData(1u, 8192u)]
+    public void A_picture_up_to_16_Mpx_and_8192_a_side_passes_the_size_rule(uint width, uint height) =>
+        // The quick pass reads only the header's size; its pixel data here is the tiny picture's.
+        Assert.Null(PngFileCheck.Problem(With(c => Set(c, "IHDR", TinyPng.Header(width, height, 8, 6, 0))), decode: false));
+
+    public static TheoryData<string, byte[]> Sound() => new()
+    {
+        { "plain", TinyPng.Sound },
+        { "with a palette and text", TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 3, 0)), ("PLTE", [0, 0, 0, 255, 255, 255]), ("tEXt", "a\0b"u8.ToArray()), ("IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 1))), ("IEND", [])]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sound))]
+    public void A_picture_cut_at_any_byte_is_a_problem_of_both_passes_never_an_exception(string what, byte[] sound)
+    {
+        _ = what;
+        // Every boundary: inside the signature, each chunk's length, type, body and CRC.
+        for (int length = 0; length < sound.Length; length++)
+            foreach (bool decode in new[] { false, true })
+                Assert.NotNull(PngFileCheck.Problem(sound.AsSpan(0, length), decode));
+        Assert.Null(PngFileCheck.Problem(sound, decode: true));
     }
 }

@@ -68,4 +68,15 @@ public class TrueTypeFileCheckTests
         f.Tables["hmtx"] = new byte[4 + 2 * 2];
         Assert.Null(TrueTypeFileCheck.Problem(f.Build()));
     }
+
+    [Fact]
+    public void A_font_cut_at_any_byte_is_a_problem_never_an_exception()
+    {
+        var sound = TinyFont.Sound;
+        // The last table's padding to four bytes is no part of it: a cut there leaves a sound font.
+        int tables = sound[5];
+        int end = Enumerable.Range(0, tables).Max(i => (int)(System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(sound.AsSpan(12 + 16 * i + 8)) + System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(sound.AsSpan(12 + 16 * i + 12))));
+        for (int length = 0; length < end; length++)
+            Assert.NotNull(TrueTypeFileCheck.Problem(sound.AsSpan(0, length)));
+    }
 }
