@@ -33,7 +33,8 @@ public sealed class Loading : Component
     public const string LaunchColour = "an entry of hexcolors drawn at each launch";
 
     /// <summary>The palette: "#" and six lowercase hexadecimal digits each; at least nine entries.</summary>
-    [MinCount(PaletteDraws)] public List<string> hexcolors = new()
+    [MinCount(PaletteDraws)]
+    public List<string> hexcolors = new()
     {
         "#eb52ff", "#f94144", "#f8961e", "#90be6d", "#06d6a0", "#e56b6f", "#32cbff", "#966eff", "#fa20c4",
     };

@@ -62,14 +62,14 @@ internal sealed unsafe class XWindowClass : IDisposable
         if (_display == IntPtr.Zero) return;
         byte[] nameZ = Zero(name), classZ = Zero(className);
         using (new QuietErrors())
-        fixed (byte* pn = nameZ, pc = classZ)
-        {
-            var hint = new XClassHint { ResName = pn, ResClass = pc };
-            foreach (ulong w in _windows) XSetClassHint(_display, w, &hint);
-            // XSync waits until the server has handled the change, so it is in place before GLFW's map request,
-            // which goes over GLFW's own connection.
-            XSync(_display, 0);
-        }
+            fixed (byte* pn = nameZ, pc = classZ)
+            {
+                var hint = new XClassHint { ResName = pn, ResClass = pc };
+                foreach (ulong w in _windows) XSetClassHint(_display, w, &hint);
+                // XSync waits until the server has handled the change, so it is in place before GLFW's map request,
+                // which goes over GLFW's own connection.
+                XSync(_display, 0);
+            }
     }
 
     public void Dispose()
@@ -134,7 +134,8 @@ internal sealed unsafe class XWindowClass : IDisposable
     [DllImport(X11)] private static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern ulong XInternAtom(IntPtr display, byte* name, int onlyIfExists);
     [DllImport(X11)] private static extern int XQueryTree(IntPtr display, ulong window, ulong* root, ulong* parent, ulong** children, uint* count);
-    [DllImport(X11)] private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete,
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete,
         ulong reqType, ulong* actualType, int* actualFormat, ulong* items, ulong* bytesAfter, byte** data);
     [DllImport(X11)] private static extern int XSetClassHint(IntPtr display, ulong window, XClassHint* hint);
     [DllImport(X11)] private static extern int XSync(IntPtr display, int discard);
