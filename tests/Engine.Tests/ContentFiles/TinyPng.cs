@@ -43,33 +43,9 @@ internal static class TinyPng
         return m.ToArray();
     }
 
-    /// <summary>The signature and each chunk with its length and a correct CRC.</summary>
-    public static byte[] Encode(IEnumerable<(string Type, byte[] Body)> chunks)
-    {
-        using var m = new MemoryStream();
-        m.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        Span<byte> four = stackalloc byte[4];
-        foreach (var (type, body) in chunks)
-        {
-            BinaryPrimitives.WriteUInt32BigEndian(four, (uint)body.Length);
-            m.Write(four);
-            var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(body).ToArray();
-            m.Write(typed);
-            BinaryPrimitives.WriteUInt32BigEndian(four, Crc(typed));
-            m.Write(four);
-        }
-        return m.ToArray();
-    }
-
-    /// <summary>PNG's CRC-32, written here apart from the engine's so each checks the other.</summary>
-    public static uint Crc(ReadOnlySpan<byte> data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
-    }
+    /// <summary>
+    /// The signature and each chunk with its length and a correct CRC, by the damage tool's writer: its CRC is
+    /// written apart from the engine's, so each checks the other.
+    /// </summary>
+    public static byte[] Encode(IEnumerable<(string Type, byte[] Body)> chunks) => DamagedContent.PngChunks.Write(chunks);
 }
