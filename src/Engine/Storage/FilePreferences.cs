@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Logging;
 using Engine.Timing;
 
@@ -15,12 +14,9 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class FilePreferences : IPreferences, IDisposable
 {
-    private const string TempMarker = ".tmp-";
-
     private readonly ILog _log;
     private readonly TimeProvider _clock;
     private readonly PreferenceValues _values;
-    private readonly string _fileName;
     private readonly MainThreadQueue _reports;
     private readonly bool _ownsReports;
     private readonly SnapshotWriter _writer;
@@ -42,7 +38,6 @@ public sealed class FilePreferences : IPreferences, IDisposable
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         _log = log;
         _clock = clock ?? TimeProvider.System;
-        _fileName = fileName;
         _reports = mainThread ?? new MainThreadQueue();
         _ownsReports = mainThread == null;
         _writer = new SnapshotWriter(Write, OnWritten);
@@ -50,7 +45,8 @@ public sealed class FilePreferences : IPreferences, IDisposable
         FilePath = Path.Combine(Folder, fileName);
 
         Directory.CreateDirectory(Folder);
-        RemoveLeftoverTemporaryFiles();
+        // A temporary file is only ever complete once renamed, so any still here is from a crash.
+        DurableFile.RemoveLeftovers(FilePath);
         _values = Load();
     }
 
@@ -102,21 +98,13 @@ public sealed class FilePreferences : IPreferences, IDisposable
     /// <summary>On the worker: one snapshot through a flushed temporary file and a rename. Null when it is stored.</summary>
     private string? Write(byte[] bytes)
     {
-        string temp = Path.Combine(Folder, _fileName + TempMarker + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-            DirectorySync.Flush(Folder);
+            DurableFile.Replace(FilePath, bytes);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             return e.Message;
         }
     }
@@ -158,27 +146,5 @@ public sealed class FilePreferences : IPreferences, IDisposable
         _log.Line(DurableFile.SetAside(FilePath, _clock, out string error) is { } target
             ? $"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults"
             : $"settings: {FilePath} is unreadable ({reason}); could not move it aside ({error}); using defaults");
-    }
-
-    private void RemoveLeftoverTemporaryFiles()
-    {
-        // A temporary file is only ever complete once renamed, so any still here is from a crash.
-        foreach (string path in Directory.EnumerateFiles(Folder, _fileName + TempMarker + "*"))
-        {
-            if (Path.GetFileName(path).StartsWith(_fileName + TempMarker, StringComparison.Ordinal))
-                TryDelete(path);
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Harmless: a stray temporary file is removed at the next start.
-        }
     }
 }
