@@ -69,22 +69,11 @@ public sealed class AppCheckerContentTests : IDisposable
         var bytes = File.ReadAllBytes(file);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(16), 16384);
         System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(20), 16384);
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), Crc(bytes.AsSpan(12, 17)));
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(29), DamagedContent.PngChunks.Crc(bytes.AsSpan(12, 17)));
         File.WriteAllBytes(file, bytes);
 
         foreach (bool decode in new[] { true, false })
             Assert.Contains("picture file \"ui/logo.png\" cannot be drawn: the picture is 16384x16384 pixels", Assert.Single(AppChecker.Run(_root, decode: decode)));
-    }
-
-    private static uint Crc(ReadOnlySpan<byte> data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
     }
 
     [Fact]
