@@ -36,12 +36,14 @@ public sealed class PreparedPixels : IDisposable
         var made = new Made();
         foreach (string path in pictures)
         {
+            // The full pass, as every load makes it: stb_image trusts the zlib stream, the row filters and the size.
             if (made.Pictures.ContainsKey(path) || !ReadChecked(path, b => PngFileCheck.Problem(b, decode: true), out var bytes)) continue;
             var image = Raylib.LoadImageFromMemory(".png", bytes);
             if (Raylib.IsImageValid(image)) made.Pictures[path] = image;
         }
         foreach (var (path, size) in fonts)
         {
+            // The font check's bounds are what keep stb_truetype inside the file and its recursion short.
             if (made.Fonts.ContainsKey((path, size)) || !ReadChecked(path, b => TrueTypeFileCheck.Problem(b), out var bytes)) continue;
             if (FontAtlas.TryRasterise(bytes, size, codepoints, out var px)) made.Fonts[(path, size)] = px;
         }
