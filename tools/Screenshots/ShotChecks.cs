@@ -47,10 +47,10 @@ public static class ShotChecks
 
     /// <summary>
     /// Whether a label, as the window sets it (<see cref="TextFit"/>: at <paramref name="fit"/>'s size, in
-    /// <paramref name="lines"/>, some ending in an ellipsis), stays inside <paramref name="rect"/> with all of its text:
+    /// <paramref name="lines"/>), stays inside <paramref name="rect"/> with all of its text:
     /// set smaller is fine, cut short is not.
     /// </summary>
-    public static string? TextSet(string where, Text text, in RectF rect, FitResult fit, List<(int Start, int Length)> lines, List<bool> ellipsis, ITextMeasurer measurer)
+    public static string? TextSet(string where, Text text, in RectF rect, FitResult fit, List<(int Start, int Length)> lines, ITextMeasurer measurer)
     {
         string s = text.text;
         if (s.Length == 0) return null;

@@ -8,7 +8,6 @@ using Engine.Scenes;
 using Engine.Timing;
 using ScriptedApp;
 using Standins.Ads;
-using Standins.Intents;
 using Standins.Push;
 
 namespace Screenshots;

@@ -74,7 +74,7 @@ public static class ShotTree
             if (o.Text is not { } t) continue;
             string where = $"{shot}: {o.Path}";
             var fit = layout.FitText(o, lines, ellipsis);
-            if (!scrolled) Add(ShotChecks.TextSet(where, t, layout.RectOf(o), fit, lines, ellipsis, layout.Measurer));
+            if (!scrolled) Add(ShotChecks.TextSet(where, t, layout.RectOf(o), fit, lines, layout.Measurer));
             Add(ShotChecks.TextHeight(where, t, fit.SizePx, layout.TextFloor(t)));
             Add(ShotChecks.LineLength(where, t, lines, layout.TextScale.Value));
             // Lines are longest at the smallest text size, which sets the text in the same rectangle.

@@ -1,4 +1,3 @@
-using Standins.Intents;
 using Standins.Os;
 
 namespace ScriptedApp;

@@ -1,5 +1,4 @@
 using Engine.Timing;
-using Standins.Intents;
 using Standins.Os;
 
 namespace ScriptedApp;

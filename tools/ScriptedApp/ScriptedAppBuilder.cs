@@ -9,7 +9,6 @@ using Engine.Storage;
 using Engine.Timing;
 using Standins;
 using Standins.Ads;
-using Standins.Intents;
 using Standins.Push;
 
 namespace ScriptedApp;

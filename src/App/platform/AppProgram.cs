@@ -3,7 +3,6 @@ using Engine;
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;

@@ -34,7 +34,8 @@ internal ref struct TrueTypeGlyphCheck
     /// </summary>
     public const int MaxComponents = 64;
 
-    private const byte Unseen = 0, OnPath = 1, Done = 2;
+    // A glyph not yet seen is 0, the state array's own start.
+    private const byte OnPath = 1, Done = 2;
 
     private readonly ReadOnlySpan<byte> _glyf;
     private readonly int[] _starts;

@@ -109,11 +109,9 @@ public static class NativeWindow
     private static WindowPlacement Placement(WindowPlacement? remembered)
     {
         var s = _shape ?? DeviceProfile.Phone;
-        var (w, h) = WindowSizing.Initial(s.Width, s.Height, _preferredHeight);
-        (w, h) = WindowSizing.Scaled(w, h, DisplayScale);
-        (w, h) = WindowSizing.FitMonitor(w, h, _home.Height);
         var (mw, mh) = MinSize;
-        return WindowPlacementRules.Restore(remembered, _monitors, _home, (Math.Max(w, mw), Math.Max(h, mh)), mw, mh);
+        var size = WindowSizing.Default(s.Width, s.Height, _preferredHeight, DisplayScale, _home.Height, MinSize);
+        return WindowPlacementRules.Restore(remembered, _monitors, _home, size, mw, mh);
     }
 
     private static MonitorArea Monitor(int i)

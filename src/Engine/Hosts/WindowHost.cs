@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine.Device;
 using Engine.Rendering;
 using Engine.Timing;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Hosts;

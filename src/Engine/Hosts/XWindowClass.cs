@@ -117,7 +117,7 @@ internal sealed unsafe class XWindowClass : IDisposable
     }
 
     [UnmanagedCallersOnly]
-    private static int IgnoreError(IntPtr display, IntPtr error) => 0;
+    private static int IgnoreError(IntPtr _, IntPtr __) => 0;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct XClassHint

@@ -1,7 +1,6 @@
 using Engine.Scenes;
 using Engine.UI;
 using Raylib_cs;
-using Color = Engine.UI.Color;
 using Image = Engine.UI.Image;
 
 namespace Engine.Rendering;

@@ -30,8 +30,6 @@ public sealed class TextLines
 
     public int Count => _ranges.Count;
     public (int Start, int Length) Range(int i) => _ranges[i];
-    /// <summary>Whether line <paramref name="i"/> ends in an ellipsis standing for what was cut.</summary>
-    public bool EndsInEllipsis(int i) => _ellipsis[i];
     public float Width(int i) => _widths[i];
     /// <summary>Offset of line <paramref name="i"/> in <see cref="Utf8"/>; the line ends at a zero byte.</summary>
     public int Utf8Offset(int i) => _utf8Offsets[i];

@@ -43,6 +43,20 @@ public static class WindowSizing
     public static (int Width, int Height) Scaled(int width, int height, float scale) =>
         ((int)MathF.Round(width * scale), (int)MathF.Round(height * scale));
 
+    /// <summary>
+    /// The size a window opens at when nothing is remembered: <paramref name="preferredHeight"/> tall in the shape of a
+    /// <paramref name="shapeW"/>×<paramref name="shapeH"/> screen, multiplied by the display's <paramref name="scale"/> so
+    /// that it is as large on the desk as on a 96-dpi screen, shrunk to fit a monitor <paramref name="monitorHeight"/>
+    /// tall, and at least <paramref name="minimum"/>.
+    /// </summary>
+    public static (int Width, int Height) Default(int shapeW, int shapeH, int preferredHeight, float scale, int monitorHeight, (int Width, int Height) minimum)
+    {
+        var (w, h) = Initial(shapeW, shapeH, preferredHeight);
+        (w, h) = Scaled(w, h, scale);
+        (w, h) = FitMonitor(w, h, monitorHeight);
+        return (Math.Max(w, minimum.Width), Math.Max(h, minimum.Height));
+    }
+
     /// <summary>The display's reported scale, or 1 where it reports none, or one no real display has (it is taken from 0.5 to 4).</summary>
     public static float SaneScale(float reported) => float.IsFinite(reported) && reported > 0 ? Math.Clamp(reported, 0.5f, 4f) : 1f;
 

@@ -37,7 +37,7 @@ public sealed class SceneBuilder
     }
 
     /// <summary>Builds the screen; throws <see cref="SceneFileException"/> on any problem.</summary>
-    public Scene Build(SceneDoc doc, string name, Player? player)
+    public Scene Build(SceneDoc doc, string name)
     {
         var problems = new List<SceneProblem>();
         var scene = Build(doc, name, problems, null);

@@ -149,7 +149,7 @@ public sealed class SceneManager
 
         // The new screen is built before the old one goes, so a broken file leaves the screen on show running.
         Scene scene;
-        try { scene = _builder.Build(_library.Get(name), name, _player); }
+        try { scene = _builder.Build(_library.Get(name), name); }
         catch (SceneFileException e) when (ActiveScene != null)
         {
             _log.Line($"screen \"{name}\" cannot be loaded; staying on \"{ActiveSceneName}\"");

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Scenes;
 
 namespace Engine.Timing;

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Engine.Services;
 
 namespace Engine.Watch;

@@ -1,7 +1,6 @@
 using App.Guide;
 using App.Tests.Support;
 using Engine.Device;
-using Engine.UI;
 
 namespace App.Tests.Guide;
 

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
@@ -12,7 +11,6 @@ using Engine.UI;
 using ScriptedApp;
 using Standins;
 using Standins.Ads;
-using Standins.Intents;
 using Standins.Push;
 
 namespace App.Tests.Harness;

@@ -149,11 +149,19 @@ public sealed class CompanionContentTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "text", "guide_tips.json"), "[]");
         File.Copy(Path.Combine(folder, "pictures", "ui", "star.png"), Path.Combine(folder, "pictures", "ui", "unused.png"));
         File.WriteAllText(Path.Combine(folder, "fonts", "LICENSE-Other.txt"), "licence");
+        // A font the app does not draw with itself: used once one screen names it, stray while none does.
+        string bold = Path.Combine(folder, "fonts", "DejaVuSans-Bold.ttf");
+        File.Copy(bold, Path.Combine(folder, "fonts", "Display.ttf"));
+        File.Copy(bold, Path.Combine(folder, "fonts", "Stray.ttf"));
+        string final = Path.Combine(folder, "screens", "RobloxFinal.json");
+        string screen = File.ReadAllText(final);
+        int named = screen.IndexOf("\"font\": \"DejaVuSans-Bold.ttf\"", StringComparison.Ordinal);
+        File.WriteAllText(final, screen[..named] + "\"font\": \"Display.ttf\"" + screen[(named + "\"font\": \"DejaVuSans-Bold.ttf\"".Length)..]);
 
         var warnings = new List<string>();
         Assert.Empty(AppChecker.Run(folder, warnings));
         var unused = warnings.Where(w => w.Contains("nothing uses this file")).ToList();
-        Assert.Equal(["warning: pictures/ui/unused.png: ", "warning: text/guide_tips.json: "], unused.Select(w => w[..(w.IndexOf(": ", 9, StringComparison.Ordinal) + 2)]).Order());
+        Assert.Equal(["warning: fonts/Stray.ttf: ", "warning: pictures/ui/unused.png: ", "warning: text/guide_tips.json: "], unused.Select(w => w[..(w.IndexOf(": ", 9, StringComparison.Ordinal) + 2)]).Order());
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using App.Tests.Support;
 using Engine.Device;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace App.Tests.Screens;
 

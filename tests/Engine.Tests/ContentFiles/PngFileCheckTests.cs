@@ -33,6 +33,7 @@ public class PngFileCheckTests
             { "zero width", With(c => Set(c, "IHDR", TinyPng.Header(0, 3, 8, 6, 0))), "0x3 pixels" },
             { "a side past the limit", With(c => Set(c, "IHDR", TinyPng.Header(70000, 3, 8, 6, 0))), "70000x3 pixels" },
             { "one side past the limit", With(c => Set(c, "IHDR", TinyPng.Header(PngFileCheck.MaxSide + 1, 1, 8, 6, 0))), $"{PngFileCheck.MaxSide + 1}x1 pixels; each side must be 1 to {PngFileCheck.MaxSide}" },
+            { "too tall", With(c => Set(c, "IHDR", TinyPng.Header(1, PngFileCheck.MaxSide + 1, 8, 6, 0))), $"1x{PngFileCheck.MaxSide + 1} pixels; each side must be 1 to {PngFileCheck.MaxSide}" },
             { "a small file that decodes to 16384x16384", With(c => Set(c, "IHDR", TinyPng.Header(16384, 16384, 8, 6, 0))), "the picture is 16384x16384 pixels (268.4 Mpx), more than the 16 Mpx" },
             { "one pixel past 16 Mpx", With(c => Set(c, "IHDR", TinyPng.Header(4097, 4096, 8, 6, 0))), "4097x4096 pixels" },
             { "depth 16 on a palette", With(c => Set(c, "IHDR", TinyPng.Header(4, 3, 16, 3, 0))), "colour type 3 with bit depth 16" },
@@ -89,6 +90,40 @@ public class PngFileCheckTests
     public void A_picture_up_to_16_Mpx_and_8192_a_side_passes_the_size_rule(uint width, uint height) =>
         // The quick pass reads only the header's size; its pixel data here is the tiny picture's.
         Assert.Null(PngFileCheck.Problem(With(c => Set(c, "IHDR", TinyPng.Header(width, height, 8, 6, 0))), decode: false));
+
+    public static TheoryData<byte, byte, int> PackedRows()
+    {
+        var cases = new TheoryData<byte, byte, int>();
+        // Grey and palette pictures pack 8, 4 or 2 pixels into a byte; an odd width leaves the last byte of each
+        // row part-filled, and the row still ends there.
+        foreach (byte colour in new byte[] { 0, 3 })
+            foreach (byte depth in new byte[] { 1, 2, 4 })
+                foreach (int width in new[] { 1, 3, 5, 7, 9, 13 })
+                    cases.Add(colour, depth, width);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(PackedRows))]
+    public void A_picture_of_fewer_than_8_bits_a_pixel_passes_at_any_width(byte colour, byte depth, int width)
+    {
+        const int height = 3;
+        int rowBytes = (width * depth + 7) / 8;
+        var rows = TinyPng.Rows(rowBytes, height, 1);
+        List<(string Type, byte[] Body)> chunks = [("IHDR", TinyPng.Header((uint)width, height, depth, colour, 0))];
+        if (colour == 3) chunks.Add(("PLTE", [0, 0, 0, 255, 255, 255]));
+        chunks.Add(("IDAT", TinyPng.Deflate(rows)));
+        chunks.Add(("IEND", []));
+
+        Assert.Null(PngFileCheck.Problem(TinyPng.Encode(chunks), decode: true));
+        // A byte more or less in each row is not this picture's pixel data.
+        foreach (int wrong in new[] { rowBytes + 1, rowBytes - 1 })
+        {
+            if (wrong == 0) continue;
+            chunks[^2] = ("IDAT", TinyPng.Deflate(TinyPng.Rows(wrong, height, 1)));
+            Assert.NotNull(PngFileCheck.Problem(TinyPng.Encode(chunks), decode: true));
+        }
+    }
 
     public static TheoryData<string, byte[]> Sound() => new()
     {

@@ -25,6 +25,11 @@ public sealed class WindowPlacementTests
         // Wholly on the second monitor, to the right of the first.
         new WindowPlacement(2000, 100, 800, 1200, false),
         new WindowPlacement(300, 200, 400, 700, true),
+        // Flush with a monitor's edges: on it still.
+        new WindowPlacement(1920, 0, 800, 1200, false),
+        new WindowPlacement(3680, 240, 800, 1200, false),
+        new WindowPlacement(1520, 480, 400, 600, false),
+        new WindowPlacement(0, 380, 400, 700, false),
     };
 
     [Theory]
@@ -40,6 +45,8 @@ public sealed class WindowPlacementTests
         { new WindowPlacement(2000, 100, 800, 900, false), new WindowPlacement(560, 90, 800, 900, false) },
         // Half off the left edge, and maximised: centred, still maximised.
         { new WindowPlacement(-300, 50, 700, 820, true), new WindowPlacement(610, 130, 700, 820, true) },
+        // Across the right edge.
+        { new WindowPlacement(1720, 100, 400, 700, false), new WindowPlacement(760, 190, 400, 700, false) },
         // Across the bottom edge.
         { new WindowPlacement(100, 500, 700, 820, false), new WindowPlacement(610, 130, 700, 820, false) },
         // Larger than the monitor: the default size, centred.
@@ -53,6 +60,13 @@ public sealed class WindowPlacementTests
     public void A_placement_that_fits_no_present_monitor_is_centred(WindowPlacement saved, WindowPlacement opened)
     {
         Assert.Equal(opened, Open(saved, Left));
+    }
+
+    [Fact]
+    public void A_placement_across_two_monitors_is_on_neither_and_is_centred()
+    {
+        var saved = new WindowPlacement(1720, 100, 400, 700, false);
+        Assert.Equal(new WindowPlacement(760, 190, 400, 700, false), Open(saved, Left, Right));
     }
 
     [Fact]
@@ -104,6 +118,9 @@ public sealed class WindowPlacementTests
     [InlineData(float.NaN, 1f)]
     [InlineData(0f, 1f)]
     [InlineData(-2f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.75f, 0.75f)]
+    [InlineData(0.2f, 0.5f)]
     [InlineData(1.5f, 1.5f)]
     [InlineData(40f, 4f)]
     public void A_display_scale_no_display_has_is_not_taken(float reported, float used)

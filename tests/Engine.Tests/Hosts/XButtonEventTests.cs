@@ -32,6 +32,10 @@ public sealed class XButtonEventTests
         // A button the map turns off is no button; one past the map's end is itself.
         { Press1, FirstOff, "" },
         { Press1, [], "down 137,59" },
+        // The map's last entry applies like every other: a map of three that swaps 1 and 3, and a map of one.
+        { Press3, [3, 2, 1], "down 50,200" },
+        { Release3, [3, 2, 1], "up 50,200" },
+        { Press1, [2], "" },
     };
 
     [Theory]

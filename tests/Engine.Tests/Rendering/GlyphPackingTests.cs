@@ -13,6 +13,8 @@ public class GlyphPackingTests
         // What overflowed raylib's packer: the area is small, one side is many times the rest.
         { "thin bars eight em tall at 128 pixels", Enumerable.Repeat(7, 220).ToArray(), Enumerable.Repeat(1024, 220).ToArray() },
         { "one huge glyph among small ones", [.. Enumerable.Repeat(12, 100), 1500], [.. Enumerable.Repeat(20, 100), 1500] },
+        // Each shelf of the widest atlas holds one: four shelves are 4032 pixels tall, just inside.
+        { "four glyphs wider than half the largest atlas", Enumerable.Repeat(2100, 4).ToArray(), Enumerable.Repeat(1000, 4).ToArray() },
         { "empty and negative sizes", [0, -5, 8, 0], [0, 10, -3, 0] },
         { "no glyph", [], [] },
     };
@@ -43,6 +45,8 @@ public class GlyphPackingTests
     [InlineData(5000, 10, 1)]
     [InlineData(10, 5000, 1)]
     [InlineData(1024, 1024, 20)]
+    // Less area than the largest atlas, but one a shelf: five shelves would be 5040 pixels tall.
+    [InlineData(2100, 1000, 5)]
     public void Glyphs_that_do_not_fit_the_largest_atlas_are_refused(int w, int h, int count)
     {
         var widths = Enumerable.Repeat(w, count).ToArray();

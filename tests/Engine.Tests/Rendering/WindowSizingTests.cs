@@ -48,4 +48,20 @@ public class WindowSizingTests
         Assert.Equal((ew, eh), (cw, ch));
         Assert.True((long)cw * ch <= WindowSizing.MaxScreenPixels);
     }
+
+    [Theory]
+    // monitor, the scale the display reports (Xft.dpi ÷ 96), the size the window opens at
+    [InlineData(3840, 2160, 2f, 1033, 1836)]  // 4K at 192 dpi: twice the 96-dpi size, shrunk to 85 % of 2160
+    [InlineData(2560, 1440, 1.5f, 688, 1224)]
+    [InlineData(1920, 1080, 1f, 516, 918)]
+    [InlineData(1280, 1024, 1f, 489, 870)]
+    [InlineData(1920, 1080, 0.75f, 405, 720)]  // 72 dpi: smaller than at 96, as the desktop's text is
+    [InlineData(3840, 2160, 0.5f, 270, 480)]
+    public void The_window_opens_as_large_on_the_desk_as_at_96_dpi(int mw, int mh, float reported, int w, int h)
+    {
+        var phone = DeviceProfile.Phone;
+        float scale = WindowSizing.SaneScale(reported);
+        var size = WindowSizing.Default(phone.Width, phone.Height, 960, scale, mh, WindowSizing.MinimumOn(scale, mw, mh));
+        Assert.Equal((w, h), size);
+    }
 }

@@ -1,10 +1,7 @@
 using Engine.Device;
-using Engine.Overlays;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Standins;
-using Standins.Ads;
 using Standins.Android;
 
 namespace Engine.Tests.Standins;

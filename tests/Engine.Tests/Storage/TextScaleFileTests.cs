@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Tests.Support;
-using Engine.UI;
 
 namespace Engine.Tests.Storage;
 

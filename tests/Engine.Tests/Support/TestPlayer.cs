@@ -1,7 +1,6 @@
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
-using Engine.Net;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.Tests.Support.Components;

@@ -9,14 +9,14 @@ public class MemberPathTests
 {
     private sealed class Probe : Component
     {
-#pragma warning disable CS0414, CS0649 // read only by reflection
+#pragma warning disable CS0414, CS0649, IDE0051 // read only by reflection
         private int hidden = 3;
         public List<GameObject> stars = new();
         public GameObject? unset;
         public static string Shared = "class-wide";
         private float Ratio { get; } = 0.25f;
         public Image[] images = Array.Empty<Image>();
-#pragma warning restore CS0414, CS0649
+#pragma warning restore CS0414, CS0649, IDE0051
     }
 
     private static (Probe, GameObject) Tree()

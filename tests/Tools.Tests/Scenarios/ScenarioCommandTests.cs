@@ -1,4 +1,3 @@
-using App.Platform;
 using Scenarios;
 
 namespace Tools.Tests.Scenarios;

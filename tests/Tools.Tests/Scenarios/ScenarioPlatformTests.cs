@@ -1,6 +1,5 @@
 using Scenarios;
 using ScriptedApp;
-using Standins;
 using Standins.Ads;
 using Standins.Android;
 using Standins.Intents;

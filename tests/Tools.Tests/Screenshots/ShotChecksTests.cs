@@ -50,7 +50,7 @@ public sealed class ShotChecksTests
         var m = new HalfSize();
         var fit = TextFit.Fit(s, text.font, 20, width, height, wrap, text.lineSpacing, m, lines, ellipsis);
 
-        string? found = ShotChecks.TextSet("T", text, new RectF(0, 0, width, height), fit, lines, ellipsis, m);
+        string? found = ShotChecks.TextSet("T", text, new RectF(0, 0, width, height), fit, lines, m);
 
         if (problem == null) Assert.Null(found);
         else Assert.Contains(problem, found);

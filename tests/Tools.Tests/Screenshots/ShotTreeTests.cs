@@ -26,6 +26,22 @@ public sealed class ShotTreeTests
     }
 
     [Fact]
+    public void A_text_whose_lines_pass_80_characters_only_at_the_smallest_text_size_is_reported()
+    {
+        using var app = new OneScreen("RobloxFinal");
+        var title = ShotTree.Active(app.Player).Select(a => a.Object).Single(o => o.Path == "SafePanel/Header/Title").Text!;
+        // At this size the title's rectangle holds lines of about 70 characters, and a third more at 0.75.
+        title.fontSize = 20;
+        title.text = string.Join(' ', Enumerable.Repeat("word", 30));
+
+        var problems = new List<string>();
+        ShotTree.CheckTexts(app.Player, "final", problems);
+
+        Assert.DoesNotContain(problems, p => p.Contains("characters at text scale 1,"));
+        Assert.Contains(problems, p => p.StartsWith("final: SafePanel/Header/Title: a line of") && p.Contains("characters at text scale 0.75, more than 80"));
+    }
+
+    [Fact]
     public void Texts_inside_a_scroll_views_content_are_marked_and_everything_found_is_active()
     {
         using var app = new OneScreen("RobloxGuide0");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using ContentArt.Drawing;
 using ContentArt.Imaging;
 using static ContentArt.Art.Geo;

@@ -28,7 +28,7 @@ public sealed class Designed : Component
     public List<Clicker> ClickerList = new();
     public GameObject? Nothing;
     // The component's own state: a screen file that names it is refused, as a field the type lacks is.
-#pragma warning disable CS0169
+#pragma warning disable CS0169, IDE0051
     private int optionel1;
-#pragma warning restore CS0169
+#pragma warning restore CS0169, IDE0051
 }
