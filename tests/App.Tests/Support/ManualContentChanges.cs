@@ -9,6 +9,10 @@ public sealed class ManualContentChanges : IContentChangeSource
 
     public event Action<string>? Failed;
 
+    public event Action<string>? FolderMissing;
+
+    public event Action? FolderBack;
+
     public bool Started { get; private set; }
 
     public void Start() => Started = true;
@@ -16,6 +20,12 @@ public sealed class ManualContentChanges : IContentChangeSource
     public void Raise(string relativePath) => Changed?.Invoke(relativePath);
 
     public void Fail(string message) => Failed?.Invoke(message);
+
+    /// <summary>Reports the content folder gone, as a deletion or a rename of it would.</summary>
+    public void Missing(string folder) => FolderMissing?.Invoke(folder);
+
+    /// <summary>Reports a folder of the content folder's name there again.</summary>
+    public void Back() => FolderBack?.Invoke();
 
     public void Dispose()
     {
