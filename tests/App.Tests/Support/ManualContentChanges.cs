@@ -2,8 +2,11 @@ using Engine.Watch;
 
 namespace App.Tests.Support;
 
-/// <summary>Content changes that a test reports itself, instead of the file system's.</summary>
-public sealed class ManualContentChanges : IContentChangeSource
+/// <summary>
+/// Content changes that a test reports itself, instead of the file system's. Given the folder, a start fails
+/// while it is missing, as the file system's watch does.
+/// </summary>
+public sealed class ManualContentChanges(string? folder = null) : IContentChangeSource
 {
     public event Action<string>? Changed;
 
@@ -15,7 +18,11 @@ public sealed class ManualContentChanges : IContentChangeSource
 
     public bool Started { get; private set; }
 
-    public void Start() => Started = true;
+    public void Start()
+    {
+        if (folder != null && !Directory.Exists(folder)) throw new ArgumentException($"The directory name '{folder}' does not exist.");
+        Started = true;
+    }
 
     public void Raise(string relativePath) => Changed?.Invoke(relativePath);
 
