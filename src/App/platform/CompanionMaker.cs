@@ -95,6 +95,7 @@ public static class CompanionMaker
         // nothing a second run would take for the user's own files.
         var made = new List<string>();
         string? partial = null;
+        bool emptied = false;
         try
         {
             string parent = Path.GetDirectoryName(to) ?? throw new IOException("it has no parent folder");
@@ -106,13 +107,17 @@ public static class CompanionMaker
             RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
             RepointSchemas(from, partial, to);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
-            if (Directory.Exists(to)) Directory.Delete(to);
+            if (Directory.Exists(to))
+            {
+                Directory.Delete(to);
+                emptied = true;
+            }
             Directory.Move(partial, to);
             partial = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            RemoveQuietly(partial, made);
+            RemoveQuietly(partial, made, emptied ? to : null);
             return $"new: {r.Folder} cannot be written: {e.Message}";
         }
         return null;
@@ -127,12 +132,16 @@ public static class CompanionMaker
         made.Add(folder);
     }
 
-    /// <summary>Takes away the partial copy and the parents made for it, as far as it can; the line already says what failed.</summary>
-    private static void RemoveQuietly(string? partial, List<string> made)
+    /// <summary>
+    /// Takes away the partial copy and the parents made for it, and puts back the empty folder taken away for it,
+    /// as far as it can; the line already says what failed.
+    /// </summary>
+    private static void RemoveQuietly(string? partial, List<string> made, string? emptied)
     {
         try
         {
             if (partial != null && Directory.Exists(partial)) Directory.Delete(partial, recursive: true);
+            if (emptied != null) Directory.CreateDirectory(emptied);
             for (int i = made.Count - 1; i >= 0; i--) Directory.Delete(made[i]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

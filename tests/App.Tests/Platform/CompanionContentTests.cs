@@ -146,13 +146,16 @@ public sealed class CompanionContentTests : IDisposable
         Assert.Equal(before, Tree());
     }
 
-    [Fact]
-    public void A_copy_that_fails_halfway_leaves_nothing_behind_and_a_second_run_writes_the_folder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_fails_halfway_leaves_nothing_behind_and_a_second_run_writes_the_folder(bool madeEmptyBefore)
     {
         string content = Source();
         // A picture whose link leads nowhere: the copy fails on it, after the files before it were written.
         string broken = Path.Combine(content, "pictures", "zz-gone.png");
         File.CreateSymbolicLink(broken, Path.Combine(_root, "nowhere.png"));
+        if (madeEmptyBefore) Directory.CreateDirectory(Path.Combine(_root, "new", "deeper", "sky"));
         var before = Tree();
         string[] args = [Path.Combine(_root, "new", "deeper", "sky"), "--title", "Sky", "--place", "1", "--package", "com.a.b", "--content", content];
         Assert.Null(CompanionMaker.Parse(args, Shipped, out var request));
