@@ -83,7 +83,6 @@ public sealed class WindowEventFeedTests : IDisposable
         foreach (int clicks in new[] { 1, 2 })
         {
             int n = 2 * clicks, frames = n + 2;
-            var side = new int[n];
             var poll = new int[n];
             foreach (var s in Rising(n, frames - 1))
                 foreach (var offsets in Offsets(n))
@@ -96,8 +95,7 @@ public sealed class WindowEventFeedTests : IDisposable
                     }
                     // Frames before the first event change nothing either: the first event is in the first frame.
                     if (!fits || Math.Min(s[0], poll[0]) > 0) continue;
-                    s.CopyTo(side, 0);
-                    string words = Words(side, poll, frames);
+                    string words = Words(s, poll, frames);
                     if (seen.Add(words)) rows.Add(words, clicks);
                 }
         }
