@@ -58,6 +58,14 @@ public static class CompanionMaker
     {
         if (!Directory.Exists(r.From)) return $"new: the content folder {r.From} does not exist";
         if (File.Exists(r.Folder)) return $"new: {r.Folder} is a file";
+        // Compared as the file system follows them, so that no link or second name hides one inside the other.
+        string from = ResolvedPath.Of(r.From), to = ResolvedPath.Of(r.Folder);
+        if (ResolvedPath.IsWithin(to, from))
+            return ResolvedPath.IsWithin(from, to)
+                ? $"new: {r.Folder} is the content folder it copies ({r.From}); name a new folder outside it"
+                : $"new: {r.Folder} is inside the content folder it copies ({r.From}); name a new folder outside it";
+        if (ResolvedPath.IsWithin(from, to))
+            return $"new: the content folder it copies ({r.From}) is inside {r.Folder}; name a new folder outside it";
         if (Directory.Exists(r.Folder) && Directory.EnumerateFileSystemEntries(r.Folder).Any())
             return $"new: {r.Folder} is not empty; name a new folder, so that nothing of yours is overwritten";
         string config = Path.Combine(r.From, "config", "build.json");
@@ -83,19 +91,62 @@ public static class CompanionMaker
         game["Rx_di"] = r.Place;
         tipsOwner[TipsField] = new JsonArray(PlaceholderTips.Select(t => (JsonNode)JsonValue.Create(t)!).ToArray());
 
+        // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
+        // nothing a second run would take for the user's own files.
+        var made = new List<string>();
+        string? partial = null;
+        bool emptied = false;
         try
         {
-            Copy(r.From, r.Folder);
-            File.WriteAllText(Path.Combine(r.Folder, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
-            File.WriteAllText(Path.Combine(r.Folder, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
-            RenameGameInMods(Path.Combine(r.Folder, "assets"), r.Title);
-            RepointSchemas(r.From, r.Folder);
+            string parent = Path.GetDirectoryName(to) ?? throw new IOException("it has no parent folder");
+            MakeFolder(parent, made);
+            partial = Path.Combine(parent, $".{Path.GetFileName(to)}.partial-{Guid.NewGuid():N}");
+            Copy(from, partial);
+            File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
+            File.WriteAllText(Path.Combine(partial, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
+            RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
+            RepointSchemas(from, partial, to);
+            // An empty folder named for it is taken away first (Delete refuses one that is not empty).
+            if (Directory.Exists(to))
+            {
+                Directory.Delete(to);
+                emptied = true;
+            }
+            Directory.Move(partial, to);
+            partial = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            RemoveQuietly(partial, made, emptied ? to : null);
             return $"new: {r.Folder} cannot be written: {e.Message}";
         }
         return null;
+    }
+
+    /// <summary>Makes <paramref name="folder"/> and any parent missing, each one made added to <paramref name="made"/>, outermost first.</summary>
+    private static void MakeFolder(string folder, List<string> made)
+    {
+        if (Directory.Exists(folder)) return;
+        if (Path.GetDirectoryName(folder) is { } parent) MakeFolder(parent, made);
+        Directory.CreateDirectory(folder);
+        made.Add(folder);
+    }
+
+    /// <summary>
+    /// Takes away the partial copy and the parents made for it, and puts back the empty folder taken away for it,
+    /// as far as it can; the line already says what failed.
+    /// </summary>
+    private static void RemoveQuietly(string? partial, List<string> made, string? emptied)
+    {
+        try
+        {
+            if (partial != null && Directory.Exists(partial)) Directory.Delete(partial, recursive: true);
+            if (emptied != null) Directory.CreateDirectory(emptied);
+            for (int i = made.Count - 1; i >= 0; i--) Directory.Delete(made[i]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>
@@ -145,22 +196,25 @@ public static class CompanionMaker
     /// <summary>
     /// A screen or the configuration names its schema by a path relative to itself, for an editor; in a folder
     /// elsewhere that path leads nowhere, so it is written anew to reach the schema the original reached (or the
-    /// repository's). One that reaches nothing is left as it was.
+    /// repository's) from where the folder <paramref name="written"/> will stand, <paramref name="to"/>. One that
+    /// reaches nothing is left as it was.
     /// </summary>
-    private static void RepointSchemas(string from, string to)
+    private static void RepointSchemas(string from, string written, string to)
     {
-        foreach (var file in Directory.EnumerateFiles(to, "*.json", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(written, "*.json", SearchOption.AllDirectories))
         {
             string text = File.ReadAllText(file);
             var value = SchemaValue.Match(text);
             if (!value.Success) continue;
-            string original = Path.Combine(from, Path.GetRelativePath(to, file));
+            string within = Path.GetRelativePath(written, file);
+            string original = Path.Combine(from, within);
             string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(original)!, value.Groups[2].Value));
             // The build's own copy of the content sits where the relative path leads nowhere: the repository it was
             // built from still holds the schema.
             if (!File.Exists(schema) && RepositorySchemas(from) is { } docs) schema = Path.Combine(docs, Path.GetFileName(schema));
             if (!File.Exists(schema)) continue;
-            string relative = Path.GetRelativePath(Path.GetDirectoryName(file)!, schema).Replace('\\', '/');
+            // Relative to where the file will be once the folder has its name, not to where it is written.
+            string relative = Path.GetRelativePath(Path.GetDirectoryName(Path.Combine(to, within))!, schema).Replace('\\', '/');
             File.WriteAllText(file, text[..value.Groups[2].Index] + relative + text[(value.Groups[2].Index + value.Groups[2].Length)..]);
         }
     }

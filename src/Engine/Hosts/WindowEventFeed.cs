@@ -11,11 +11,15 @@ namespace Engine.Hosts;
 /// The button comes from two sources. The window's library gives its state at each poll (down, and whether it
 /// went down or up since the last one): always there, but blind to a click whose press and release both fall
 /// between two polls. A side channel, where the system has one, gives each press and release as it happened, at
-/// its position. The side channel's events come first and are taken as they change the button the app was given
-/// (a release it never saw pressed, such as one after a press in another window, is dropped); then, where the
-/// library's state still differs and the library saw that change happen this poll, the change the side channel
-/// missed is added at the pointer. So without the side channel, or when it fails, the library's state alone works,
-/// and a change both report is given once.
+/// its position; it is read after the library's poll, so it has what the library saw and maybe more, a release
+/// that came after the poll for one (or, should its delivery lag, a little less, caught up a frame later). The
+/// side channel's events come first and are taken as they change the button the app was given (a release it never
+/// saw pressed, such as one after a press in another window, is dropped; one that comes late, after the library's
+/// report of it was given, changes nothing). Then the library's change is added at the pointer only when the
+/// side channel missed it: when the state the library polled is neither the one the app had at the frame's start
+/// nor one any of the side channel's events of this frame left it in. So a press polled whose release the side
+/// channel had by the time it was read is one click, not two; without the side channel, or when it fails, the
+/// library's state alone works; and a change both report is given once, however their reports interleave.
 /// </para>
 /// A modifier counts as held for a key when it is down now, went down before that key in the same frame, or was
 /// down when the last frame read it, since a quick chord is often released before the frame that reads it, and its
@@ -46,13 +50,15 @@ public sealed class WindowEventFeed
     /// <summary>Feeds the frame's events to <paramref name="input"/> at the pointer's screen position, then forgets them.</summary>
     public void Feed(InputState input, float x, float y, bool shiftHeld, bool ctrlHeld)
     {
+        bool polledSeen = _polledDown == _given;
         for (int i = 0; i < _buttons.Count; i++)
         {
             var e = _buttons[i];
             bool down = e.Kind == PointerEventKind.Down;
+            if (down == _polledDown) polledSeen = true;
             if (down != _given) Give(input, down, e.X, e.Y);
         }
-        if (_polledChanged && _polledDown != _given) Give(input, _polledDown, x, y);
+        if (_polledChanged && !polledSeen) Give(input, _polledDown, x, y);
         _polledChanged = false;
         bool shift = shiftHeld || _shiftWasHeld, ctrl = ctrlHeld || _ctrlWasHeld;
         _shiftWasHeld = shiftHeld;

@@ -28,6 +28,12 @@ namespace Engine.Watch;
 /// <see cref="RestartSeconds"/> while that fails); as changes may have been missed meanwhile, every file then
 /// counts as changed.
 /// </para>
+/// <para>
+/// When the content folder itself goes (deleted, or renamed away, as a checkout or a copy over it does), it is
+/// said once in the log and over the screen, which stays; nothing is checked while it is missing. It is looked
+/// for again when a folder of its name appears, and every <see cref="RestartSeconds"/> besides; once it is back,
+/// watching starts again on it, and every file counts as changed.
+/// </para>
 /// </summary>
 public sealed class ContentWatch : IFrameBoundary, IDisposable
 {
@@ -60,6 +66,9 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     private double? _restartedAt;
     private string? _restartProblem;
     private string? _lastFailure;
+    // The content folder while it is missing; null while it is there. And how many times it went missing.
+    private string? _missing;
+    private int _wentMissing;
 
     /// <param name="player">The player whose screen is rebuilt; the watch delivers at its frame boundaries.</param>
     /// <param name="source">Reports changed files, from any thread.</param>
@@ -75,6 +84,8 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         _view = view;
         _source.Changed += path => _player.MainThread.Post(() => OnChanged(path));
         _source.Failed += message => _player.MainThread.Post(() => OnFailed(message));
+        _source.FolderMissing += folder => _player.MainThread.Post(() => OnFolderMissing(folder));
+        _source.FolderBack += () => _player.MainThread.Post(OnFolderBack);
         player.AddBoundary(this);
         if (TryStart() is { } problem)
         {
@@ -86,7 +97,7 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     /// <summary>Raised on the main thread before a rebuild: the files (relative to the content folder) whose old contents must not be used again.</summary>
     public event Action<IReadOnlyCollection<string>>? FilesReplaced;
 
-    /// <summary>Whether the last check found problems (shown until a clean check, even when the overlay has been dismissed).</summary>
+    /// <summary>Whether the last check found problems, or the content folder is missing (shown until a clean check, even when the overlay has been dismissed).</summary>
     public bool HasProblems { get; private set; }
 
     /// <summary>Rebuilds done so far.</summary>
@@ -110,6 +121,8 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
 
     private void OnChanged(string path)
     {
+        // What is reported of a folder that went away is not the content's; all of it counts once it is back.
+        if (_missing != null) return;
         double now = _player.Time.Now;
         _sinceRebuild[path] = ++_changeCount;
         if (!_dirty) _dueAt = now + MaxWaitSeconds;
@@ -121,6 +134,7 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
 
     private void OnFailed(string message)
     {
+        if (_missing != null) return;
         double now = _player.Time.Now;
         // A watch that fails again as soon as it is made is started again once a second, and said once.
         bool again = _restartAt != null || (_restartedAt is { } at && now - at < RestartSeconds);
@@ -131,16 +145,39 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         else Restart();
     }
 
+    private void OnFolderMissing(string folder)
+    {
+        if (_missing != null) return;
+        _missing = folder;
+        _wentMissing++;
+        _player.Log.Line($"watch: the content folder {folder} is missing; \"{_player.Scenes.ActiveSceneName}\" stays as it was until it is back");
+        HasProblems = true;
+        _view.Show([$"{folder}: the content folder is missing; every file is checked again when it is back"]);
+        // Problems found once it is back are logged, though the same were logged before it went.
+        _logged = Array.Empty<string>();
+        // Looked for at once (it may be back already) and then every second, should its return go unreported.
+        _restartAt = _player.Time.Now;
+    }
+
+    private void OnFolderBack()
+    {
+        if (_missing != null) Restart();
+    }
+
     private void Restart()
     {
         if (TryStart() is { } problem)
         {
-            if (problem != _restartProblem) _player.Log.Line($"watch: the content folder cannot be watched again yet ({problem}); trying every {RestartSeconds:0.#} s");
-            _restartProblem = problem;
+            // While the folder is missing, a start that fails is what is expected: it has been said already.
+            if (_missing == null && problem != _restartProblem)
+                _player.Log.Line($"watch: the content folder cannot be watched again yet ({problem}); trying every {RestartSeconds:0.#} s");
+            if (_missing == null) _restartProblem = problem;
             _restartAt = _player.Time.Now + RestartSeconds;
             return;
         }
-        if (_restartProblem != null) _player.Log.Line("watch: watching the content folder again");
+        if (_missing != null) _player.Log.Line($"watch: the content folder {_missing} is back; checking every file");
+        else if (_restartProblem != null) _player.Log.Line("watch: watching the content folder again");
+        _missing = null;
         _restartProblem = null;
         _restartAt = null;
         _restartedAt = _player.Time.Now;
@@ -151,16 +188,16 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     public void OnFrameBoundary(double now)
     {
         if (_restartAt is { } at && now >= at) Restart();
-        if (!_dirty || _checking || (now < _quietAt && now < _dueAt)) return;
+        if (_missing != null || !_dirty || _checking || (now < _quietAt && now < _dueAt)) return;
         _dirty = false;
         _checking = true;
         _changedWhileChecking = null;
         Checks++;
-        int startedAt = _changeCount;
+        int startedAt = _changeCount, wentMissing = _wentMissing;
         _runInBackground(() =>
         {
             var result = CheckOffThread();
-            _player.MainThread.Post(() => OnChecked(result, startedAt));
+            _player.MainThread.Post(() => OnChecked(result, startedAt, wentMissing));
         });
     }
 
@@ -179,9 +216,11 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         }
     }
 
-    private void OnChecked(ContentCheckResult result, int startedAt)
+    private void OnChecked(ContentCheckResult result, int startedAt, int wentMissing)
     {
         _checking = false;
+        // A check of a folder that went away meanwhile says nothing of the content: the one made once it is back does.
+        if (wentMissing != _wentMissing) return;
         bool overtaken = _changeCount != startedAt;
         // Files changed while the check ran: the next check sees them. Its result is still taken when what it saw
         // has waited long enough, or a file saved over and over would never be checked.

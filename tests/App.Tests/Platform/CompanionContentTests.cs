@@ -105,6 +105,72 @@ public sealed class CompanionContentTests : IDisposable
         Assert.Equal(["notes.txt"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
     }
 
+    /// <summary>A copy of the shipped content at content/ in the test's folder, with a link to it at link/.</summary>
+    private string Source()
+    {
+        string content = Path.Combine(_root, "content");
+        foreach (var dir in Directory.GetDirectories(Shipped, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(content, Path.GetRelativePath(Shipped, dir)));
+        foreach (var file in Directory.GetFiles(Shipped, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(content, Path.GetRelativePath(Shipped, file)));
+        Directory.CreateSymbolicLink(Path.Combine(_root, "link"), content);
+        return content;
+    }
+
+    private string[] Tree() =>
+        Directory.GetFileSystemEntries(_root, "*", new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0 })
+            .Select(e => Path.GetRelativePath(_root, e)).Order(StringComparer.Ordinal).ToArray();
+
+    [Theory]
+    [InlineData("content/sky", "content", "is inside the content folder it copies")]
+    [InlineData("content/screens/../sky", "content", "is inside the content folder it copies")]
+    [InlineData("link/sky", "content", "is inside the content folder it copies")]
+    [InlineData("content/sky", "link", "is inside the content folder it copies")]
+    [InlineData("content", "content", "is the content folder it copies")]
+    [InlineData("link", "content", "is the content folder it copies")]
+    [InlineData("content/", "link/screens/..", "is the content folder it copies")]
+    [InlineData(".", "content", "is inside " + "ROOT" + "; name a new folder outside it")]
+    public void A_folder_inside_the_content_it_copies_or_holding_it_is_refused_in_one_line_before_anything_is_written(string folder, string from, string expected)
+    {
+        Source();
+        var before = Tree();
+        string Here(string relative) => Path.Combine(_root, relative);
+
+        Assert.Null(CompanionMaker.Parse([Here(folder), "--title", "Sky", "--place", "1", "--package", "com.a.b", "--content", Here(from)], Shipped, out var request));
+        string? refused = CompanionMaker.Write(request!);
+
+        Assert.NotNull(refused);
+        Assert.StartsWith("new: ", refused);
+        Assert.DoesNotContain('\n', refused);
+        Assert.Contains(expected.Replace("ROOT", request!.Folder, StringComparison.Ordinal), refused);
+        Assert.Equal(before, Tree());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_that_fails_halfway_leaves_nothing_behind_and_a_second_run_writes_the_folder(bool madeEmptyBefore)
+    {
+        string content = Source();
+        // A picture whose link leads nowhere: the copy fails on it, after the files before it were written.
+        string broken = Path.Combine(content, "pictures", "zz-gone.png");
+        File.CreateSymbolicLink(broken, Path.Combine(_root, "nowhere.png"));
+        if (madeEmptyBefore) Directory.CreateDirectory(Path.Combine(_root, "new", "deeper", "sky"));
+        var before = Tree();
+        string[] args = [Path.Combine(_root, "new", "deeper", "sky"), "--title", "Sky", "--place", "1", "--package", "com.a.b", "--content", content];
+        Assert.Null(CompanionMaker.Parse(args, Shipped, out var request));
+
+        string? failed = CompanionMaker.Write(request!);
+
+        Assert.StartsWith($"new: {request!.Folder} cannot be written: ", failed);
+        Assert.Equal(before, Tree());
+
+        File.Delete(broken);
+        Assert.Null(CompanionMaker.Write(request));
+        Assert.Empty(AppChecker.Run(request.Folder, new List<string>()));
+        Assert.Equal(["sky"], Directory.GetFileSystemEntries(Path.Combine(_root, "new", "deeper")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData(3, 2, "RobloxGuideContoller needs at least as many of GuideImages as of Tips (3), this screen gives 2")]
     [InlineData(0, 11, "RobloxGuideContoller needs at least 1 of Tips, this screen gives 0")]

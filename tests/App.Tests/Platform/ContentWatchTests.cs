@@ -169,6 +169,46 @@ public sealed class ContentWatchTests
         Assert.False(rig.App.Player.Overlays.HasModal);
     }
 
+    [Fact]
+    public void A_content_folder_deleted_and_copied_back_is_said_once_while_missing_and_rebuilt_from_every_file_when_it_is_back()
+    {
+        using var rig = OnGuidePage();
+        var before = rig.App.Player.Scenes.ActiveScene;
+        string kept = Directory.CreateTempSubdirectory("watch-kept-").FullName;
+        try
+        {
+            WatchRig.Copy(rig.Root, kept);
+            // Deleted whole: its files' deletions are reported, then the folder's own.
+            Directory.Delete(rig.Root, recursive: true);
+            rig.Changes.Raise(Guide);
+            rig.Changes.Missing(rig.Root);
+            rig.App.Frames(150);
+            Assert.Empty(rig.Work);
+            Assert.Same(before, rig.App.Player.Scenes.ActiveScene);
+            Assert.Single(rig.App.Log.Lines, l => l.StartsWith("watch: ", StringComparison.Ordinal) && l.Contains("missing", StringComparison.Ordinal));
+            Assert.Contains($"watch: the content folder {rig.Root} is missing; \"RobloxGuide0\" stays as it was until it is back", rig.App.Log.Lines);
+            Assert.Contains(rig.View.Current!.Parts.Bodies, b => b.text == $"{rig.Root}: the content folder is missing; every file is checked again when it is back");
+
+            // Copied back, with an edit made meanwhile: every file is checked, and the screen rebuilt from them.
+            WatchRig.Copy(kept, rig.Root);
+            File.WriteAllText(rig.PathOf(Guide), File.ReadAllText(rig.PathOf(Guide)).Replace("\"Previous\"", "\"Back a page\""));
+            rig.Changes.Back();
+            rig.RunUntilChecking();
+            rig.FinishCheck();
+            Assert.Contains($"watch: the content folder {rig.Root} is back; checking every file", rig.App.Log.Lines);
+            Assert.Contains("Back a page", rig.Texts());
+            Assert.Null(rig.View.Current);
+            Assert.False(rig.Watch.HasProblems);
+            Assert.Equal(1, rig.Watch.Rebuilds);
+            Assert.Equal(new[] { new[] { "", Guide } }, rig.Replaced);
+            Assert.Equal("RobloxGuide0", rig.App.Scene);
+        }
+        finally
+        {
+            Directory.Delete(kept, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("screens/Sample.json", false)]
     [InlineData("pictures/guide/tip01.png", false)]

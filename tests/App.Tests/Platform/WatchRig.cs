@@ -18,6 +18,7 @@ public sealed class WatchRig : IDisposable
 
     public WatchRig()
     {
+        Changes = new ManualContentChanges(_root);
         Copy(Path.Combine(AppContext.BaseDirectory, "content"), _root);
         App = new AppHarness(contentRoot: _root);
         App.Http.Respond(App.Settings.ProbeUrl, HttpOutcome.Success, 200, "<html></html>");
@@ -29,12 +30,15 @@ public sealed class WatchRig : IDisposable
     }
 
     public AppHarness App { get; }
-    public ManualContentChanges Changes { get; } = new();
+    public ManualContentChanges Changes { get; }
     /// <summary>Checks handed to the worker and not yet run.</summary>
     public Queue<Action> Work { get; } = new();
     public ProblemsOverlay View { get; }
     public ContentWatch Watch { get; }
     public List<string[]> Replaced { get; } = new();
+
+    /// <summary>The content folder the app runs on and the watch watches.</summary>
+    public string Root => _root;
 
     public string PathOf(string relative) => Path.Combine(_root, relative);
 
@@ -72,7 +76,7 @@ public sealed class WatchRig : IDisposable
         return found;
     }
 
-    private static void Copy(string from, string to)
+    public static void Copy(string from, string to)
     {
         foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));

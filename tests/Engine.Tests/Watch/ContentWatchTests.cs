@@ -15,6 +15,7 @@ public sealed class ContentWatchTests : IDisposable
     private readonly TestPlayer _p;
     private readonly ContentWatch _watch;
     private readonly List<string[]> _replaced = new();
+    private readonly NoView _view = new();
     /// <summary>Runs inside the check, right after it has read and checked the screens.</summary>
     private Action? _afterRead;
 
@@ -23,7 +24,7 @@ public sealed class ContentWatchTests : IDisposable
         Write("first");
         _p = new TestPlayer(_folder).Boot("A");
         _p.Frame();
-        _watch = new ContentWatch(_p.Player, _changes, Check, _work.Enqueue, new NoView());
+        _watch = new ContentWatch(_p.Player, _changes, Check, _work.Enqueue, _view);
         _watch.FilesReplaced += files => _replaced.Add(files.Order(StringComparer.Ordinal).ToArray());
     }
 
@@ -189,12 +190,93 @@ public sealed class ContentWatchTests : IDisposable
         Assert.Single(_p.Log.Lines, l => l.Contains(Message, StringComparison.Ordinal));
     }
 
+    private const string Folder = "/work/content";
+    private const string MissingLine = "watch: the content folder /work/content is missing; \"A\" stays as it was until it is back";
+
+    [Fact]
+    public void A_content_folder_that_goes_is_said_once_nothing_is_checked_while_it_is_missing_and_every_file_is_checked_when_it_is_back()
+    {
+        _view.Allowed = true;
+        // Deleted whole: its files' deletions are reported, then the folder's own.
+        _changes.Raise(Screen);
+        _changes.Missing(Folder);
+        _changes.Missing(Folder);
+        _changes.StartFails = "The directory name /work/content does not exist.";
+        _p.Frames(3 * 60);
+        Assert.Empty(_work);
+        Assert.Equal(0, _watch.Checks);
+        Assert.Equal([MissingLine], _p.Log.Lines.Where(l => l.StartsWith("watch:", StringComparison.Ordinal)));
+        Assert.Equal(["/work/content: the content folder is missing; every file is checked again when it is back"], _view.Current);
+        Assert.True(_watch.HasProblems);
+        Assert.Equal("first", Label);
+        // Looked for every second meanwhile, in case its return goes unreported.
+        Assert.InRange(_changes.Starts, 4, 5);
+
+        // Made again: watched at once, and checked whole.
+        _changes.StartFails = null;
+        Write("made again");
+        _changes.Back();
+        _p.Frame();
+        Assert.Contains("watch: the content folder /work/content is back; checking every file", _p.Log.Lines);
+        RunUntilChecking();
+        FinishCheck();
+        Assert.Equal("made again", Label);
+        Assert.Null(_view.Current);
+        Assert.False(_watch.HasProblems);
+        Assert.Equal([["", Screen]], _replaced);
+
+        // And it is watched as before: a save is rebuilt, a second going said again.
+        Write("saved");
+        _changes.Raise(Screen);
+        RunUntilChecking();
+        FinishCheck();
+        Assert.Equal("saved", Label);
+        _changes.Missing(Folder);
+        _p.Frame();
+        Assert.Equal(2, _p.Log.Lines.Count(l => l == MissingLine));
+    }
+
+    [Fact]
+    public void A_check_made_as_the_folder_went_is_dropped_and_a_return_nobody_reported_is_found_within_a_second()
+    {
+        _view.Allowed = true;
+        _changes.Raise(Screen);
+        RunUntilChecking();
+        _changes.StartFails = "The directory name /work/content does not exist.";
+        _changes.Missing(Folder);
+        _p.Frame();
+        // What it read of a folder half deleted is neither shown nor logged.
+        File.WriteAllText(Path.Combine(_folder.Content.Screens, "A.json"), "{ \"objects\": [ broken");
+        FinishCheck();
+        Assert.Equal(0, _watch.Rebuilds);
+        Assert.Equal(["/work/content: the content folder is missing; every file is checked again when it is back"], _view.Current);
+
+        // Copied back with no report of it (the parent's watch gone with a folder above).
+        Write("copied back");
+        _changes.StartFails = null;
+        _p.Frames(61);
+        Assert.Contains("watch: the content folder /work/content is back; checking every file", _p.Log.Lines);
+        RunUntilChecking();
+        FinishCheck();
+        Assert.Equal("copied back", Label);
+        Assert.Equal(1, _watch.Rebuilds);
+        Assert.Null(_view.Current);
+        Assert.DoesNotContain(_p.Log.Lines, l => l.Contains("problem", StringComparison.Ordinal) || l.Contains("cannot be watched", StringComparison.Ordinal));
+    }
+
+    /// <summary>Fails the test when problems are shown, unless it allows them; then keeps what is shown.</summary>
     private sealed class NoView : IProblemsView
     {
-        public void Show(IReadOnlyList<string> problems) => Assert.Fail("problems shown: " + string.Join("; ", problems));
+        public bool Allowed { get; set; }
 
-        public void Hide()
+        public IReadOnlyList<string>? Current { get; private set; }
+
+        public void Show(IReadOnlyList<string> problems)
         {
+            if (!Allowed) Assert.Fail("problems shown: " + string.Join("; ", problems));
+            Current = problems;
         }
+
+        public void Hide() => Current = null;
     }
 }

@@ -7,6 +7,8 @@ internal sealed class ScriptedChanges : IContentChangeSource
 {
     public event Action<string>? Changed;
     public event Action<string>? Failed;
+    public event Action<string>? FolderMissing;
+    public event Action? FolderBack;
 
     public int Starts { get; private set; }
 
@@ -22,6 +24,12 @@ internal sealed class ScriptedChanges : IContentChangeSource
     public void Raise(string path) => Changed?.Invoke(path);
 
     public void Fail(string message) => Failed?.Invoke(message);
+
+    /// <summary>Reports the content folder gone, as a deletion or a rename of it would.</summary>
+    public void Missing(string folder) => FolderMissing?.Invoke(folder);
+
+    /// <summary>Reports a folder of the content folder's name there again.</summary>
+    public void Back() => FolderBack?.Invoke();
 
     public void Dispose()
     {
