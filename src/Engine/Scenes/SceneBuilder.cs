@@ -132,8 +132,7 @@ public sealed class SceneBuilder
             if (txt.TryGetProperty("font", out v))
             {
                 t.font = p.String(v, "text.font") ?? t.font;
-                if (!File.Exists(Path.Combine(_content.Fonts, t.font))) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" does not exist in {_content.Fonts}");
-                else if (_files?.Font(t.font) is { } bad && _files.FirstReport("fonts/" + t.font)) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" cannot be drawn: {bad}");
+                ctx.CheckFont(od.Place + ".text.font", t.font);
             }
             if (txt.TryGetProperty("size", out v)) t.fontSize = p.Number(v, "text.size");
             if (txt.TryGetProperty("color", out v)) t.color = p.Color(v, "text.color", t.color);
@@ -301,13 +300,7 @@ public sealed class SceneBuilder
         }
     }
 
-    private bool PackagedFileExists(string file)
-    {
-        if (file.Length == 0 || Path.IsPathRooted(file)) return false;
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_content.Assets)) + Path.DirectorySeparatorChar;
-        string full = Path.GetFullPath(Path.Combine(root, file));
-        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full);
-    }
+    private bool PackagedFileExists(string file) => _content.AssetFile(file, out _) is { } full && File.Exists(full);
 
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
     private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)
