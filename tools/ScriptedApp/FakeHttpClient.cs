@@ -64,7 +64,7 @@ public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
         var target = RequestTarget.Parse(url);
         if (target.FilePath is { } path)
         {
-            Schedule(request, LocalAsset.Read(path, maxBodyBytes), now);
+            Schedule(request, LocalAsset.Read(path), now);
         }
         else if (target.InvalidReason is { } reason)
         {

@@ -8,4 +8,6 @@ public enum ContentFileKind
     Picture,
     Font,
     Translation,
+    /// <summary>A file of assets/, read by location through the HTTP client (a mod).</summary>
+    PackagedFile,
 }

@@ -33,6 +33,12 @@ public static class ContentFileLimits
     /// <summary>A translation's texts, for when the content carries them: the guide's texts are a few kilobytes in all.</summary>
     public const int TranslationBytes = 1024 * 1024;
 
+    /// <summary>
+    /// A packaged file of assets/ (a mod): the two shipped are under 3 KB. A mod is held whole in memory while it is
+    /// copied to the data folder. Web answers have their own limit per request; this one holds whatever the request says.
+    /// </summary>
+    public const int PackagedFileBytes = 16 * 1024 * 1024;
+
     /// <summary>The limit for files of <paramref name="kind"/>.</summary>
     public static int Of(ContentFileKind kind) => kind switch
     {
@@ -41,6 +47,7 @@ public static class ContentFileLimits
         ContentFileKind.Picture => PictureBytes,
         ContentFileKind.Font => FontBytes,
         ContentFileKind.Translation => TranslationBytes,
+        ContentFileKind.PackagedFile => PackagedFileBytes,
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -52,6 +59,7 @@ public static class ContentFileLimits
         ContentFileKind.Picture => "a picture",
         ContentFileKind.Font => "a font",
         ContentFileKind.Translation => "a translation",
+        ContentFileKind.PackagedFile => "a packaged file",
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

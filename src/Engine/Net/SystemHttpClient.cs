@@ -121,7 +121,7 @@ public sealed class SystemHttpClient : IHttpClient, IDisposable
         try
         {
             var (result, note) = target.FilePath is { } path
-                ? (LocalAsset.Read(path, maxBodyBytes), null)
+                ? (LocalAsset.Read(path), null)
                 : await FetchAsync(target.WebUri!, maxBodyBytes, token).ConfigureAwait(false);
             if (token.IsCancellationRequested)
                 OnCancelled(request);
