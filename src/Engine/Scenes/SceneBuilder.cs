@@ -239,8 +239,8 @@ public sealed class SceneBuilder
             ctx.Add(place + ".operation", $"{compName}.{opName} takes {takes}, the binding gives {given}");
             return;
         }
-        if (arg is string file && method.GetParameters()[0].GetCustomAttribute<PackagedFileAttribute>() != null && !PackagedFileExists(file))
-            ctx.Add(place + ".arg", $"{compName}.{opName} names packaged file \"{file}\", which is not in {_content.Assets}");
+        if (arg is string file && method.GetParameters()[0].GetCustomAttribute<PackagedFileAttribute>() != null && PackagedFileProblem(file) is { } wrong)
+            ctx.Add(place + ".arg", $"{compName}.{opName} names packaged file \"{file}\", which {wrong}");
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
@@ -300,7 +300,18 @@ public sealed class SceneBuilder
         }
     }
 
-    private bool PackagedFileExists(string file) => _content.AssetFile(file, out _) is { } full && File.Exists(full);
+    /// <summary>
+    /// What keeps a packaged file a button names from being installed: its name, its absence, and when files are
+    /// checked, what the reader refuses (in the file's own folder, as <see cref="Net.LocalAsset"/> reads it).
+    /// </summary>
+    private string? PackagedFileProblem(string file)
+    {
+        if (_content.AssetFile(file, out var refused) is not { } full) return refused;
+        if (!Path.Exists(full)) return $"is not in {_content.Assets}";
+        if (_files == null) return null;
+        var read = ContentFileReader.Read(Path.GetDirectoryName(full)!, full, ContentFileKind.PackagedFile);
+        return read.Outcome == ContentReadOutcome.Refused ? read.Problem : null;
+    }
 
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>
     private void CheckRequired(BindContext ctx, ComponentDoc cd, Component comp)

@@ -100,6 +100,26 @@ public sealed class HostileContentCheckTests : IDisposable
         Assert.Contains(expected, Assert.Single(thrown.Problems).Message);
     }
 
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void A_hostile_packaged_file_is_one_problem_of_the_check_and_refused_by_the_asset_read(string what, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string mods = Directory.CreateDirectory(Path.Combine(_folder.Content.Assets, "mods")).FullName;
+        string path = Path.Combine(mods, "m.mod");
+        HostileFile.Make(what, path, "{}"u8.ToArray());
+        _folder.Objects("S", Obj("Holder", "'image': {}, 'components': [ { 'type': 'Needy', 'fields': { 'Target': 'Holder', 'Icon': 'Holder' } } ]",
+            "'button': { 'onClick': [ { 'target': 'Holder', 'component': 'Needy', 'operation': 'Install', 'arg': 'mods/m.mod' } ] }"));
+
+        var problem = Assert.Single(Check());
+        Assert.StartsWith($"{ScreenFolder.Shown("S")}: objects[0] (Holder).button.onClick[0].arg: Needy.Install names packaged file \"mods/m.mod\", which ", problem);
+        Assert.Contains(expected, problem);
+
+        var result = HostileFile.WithoutHanging(() => Engine.Net.LocalAsset.Read(path));
+        Assert.Equal(Engine.Net.HttpOutcome.ConnectionError, result.Outcome);
+        Assert.Contains(expected, result.Error);
+    }
+
     [Fact]
     public void A_screen_past_its_limit_is_one_problem_read_no_further()
     {
