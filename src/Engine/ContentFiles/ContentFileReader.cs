@@ -14,7 +14,7 @@ public static class ContentFileReader
     /// <summary>
     /// Reads <paramref name="path"/>, a file that must be inside <paramref name="folder"/> (or one of
     /// <paramref name="alsoIn"/>, folders outside the content that it may link to) with links followed, of at most
-    /// <paramref name="limit"/> bytes.
+    /// <paramref name="kind"/>'s limit.
     /// </summary>
     public static ContentRead Read(string folder, string path, ContentFileKind kind, IReadOnlyList<string>? alsoIn = null) =>
         Read(folder, path, ContentFileLimits.Of(kind), ContentFileLimits.Describe(kind), alsoIn);
@@ -22,10 +22,10 @@ public static class ContentFileReader
     /// <summary>As <see cref="Read(string, string, ContentFileKind, IReadOnlyList{string}?)"/> with a limit of its own; <paramref name="what"/> names the kind in a message ("a mod").</summary>
     public static ContentRead Read(string folder, string path, int limit, string what, IReadOnlyList<string>? alsoIn = null)
     {
-        if (Located(folder, path, alsoIn, out var refused) is not { } real) return refused;
-        var info = new FileInfo(real);
         try
         {
+            if (Located(folder, path, alsoIn, out var refused) is not { } real) return refused;
+            var info = new FileInfo(real);
             if (!info.Exists) return Directory.Exists(real) ? ContentRead.Refused("is a folder, not a file") : ContentRead.Missing;
             // A pipe, a device or a socket has no length; an empty file has nothing to read. None is opened: the
             // system says which is which only through a call .NET does not make, and opening a pipe blocks.
@@ -33,7 +33,7 @@ public static class ContentFileReader
             if (info.Length > limit) return TooLong(info.Length, limit, what);
             return ReadBounded(real, (int)info.Length, limit, what);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return ContentRead.Refused("cannot be read: " + e.Message);
         }
@@ -70,7 +70,8 @@ public static class ContentFileReader
     private static ContentRead ReadBounded(string path, int length, int limit, string what)
     {
         using var stream = new FileStream(path, new FileStreamOptions { Mode = FileMode.Open, Access = FileAccess.Read, Share = FileShare.ReadWrite | FileShare.Delete, BufferSize = 0 });
-        // Only a regular file seeks: anything else put in its place since it was looked at is refused here.
+        // Only a regular file seeks: a device put in its place since it was looked at is refused here. (A pipe put
+        // there in that instant would still be waited on; content is a maker's files, not a race against the app.)
         if (!stream.CanSeek) return ContentRead.Refused("is not a regular file (a named pipe, a device or a socket)");
         var bytes = new byte[length];
         int got = stream.ReadAtLeast(bytes, length, throwOnEndOfStream: false);
