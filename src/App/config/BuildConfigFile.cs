@@ -14,13 +14,14 @@ public static class BuildConfigFile
     /// <summary>The file's root object, or null after adding one line naming the file and what is wrong.</summary>
     public static JsonElement? Read(string file, List<string> problems)
     {
-        string text;
-        try { text = File.ReadAllText(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Through the content's bounded reader, as every content file: within config/, a regular file, and small.
+        var read = ContentFileReader.Read(Path.GetDirectoryName(Path.GetFullPath(file))!, file, ContentFileKind.BuildConfiguration);
+        if (!read.IsRead)
         {
-            problems.Add($"{file}: cannot be read: {e.Message}");
+            problems.Add($"{file}: {read.Reason}");
             return null;
         }
+        string text = ContentFileReader.Text(read.Bytes);
         try
         {
             using var doc = JsonDocument.Parse(text, Options);

@@ -3,22 +3,8 @@ namespace App.Launch;
 /// <summary>The checks and the write that keep a mod copy inside its two folders and whole on disk.</summary>
 public static class ModCopy
 {
-    /// <summary>Whether <paramref name="path"/>, resolved, lies strictly below <paramref name="folder"/>.</summary>
-    public static bool LiesInside(string path, string folder)
-    {
-        if (folder.Length == 0 || path.Contains('\0')) return false;
-        try
-        {
-            string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)) + Path.DirectorySeparatorChar;
-            string full = Path.GetFullPath(path);
-            var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-            return full.Length > root.Length && full.StartsWith(root, comparison);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
-    }
+    /// <summary>Whether <paramref name="path"/>, resolved, lies strictly below <paramref name="folder"/>: the engine's one rule for contained paths.</summary>
+    public static bool LiesInside(string path, string folder) => Engine.ContentFiles.ContainedPath.LiesInside(path, folder);
 
     /// <summary>
     /// Writes the bytes to a temporary file beside the target and renames it over the target, so the

@@ -104,8 +104,9 @@ public static class AppProgram
     {
         var problems = new List<string>();
         var settings = AppChecker.CheckConfig(contentRoot, problems);
-        // The cheaper picture check (chunks and checksums, no inflating): every file is read while the window opens.
-        AppChecker.CheckScreens(contentRoot, problems, decode: false);
+        // The same checks as the check command's, pictures' pixel data inflated too: the window starts only on content
+        // that check passes. They run on a worker while the window opens.
+        AppChecker.CheckScreens(contentRoot, problems);
         return (problems, settings);
     }
 

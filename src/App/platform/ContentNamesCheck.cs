@@ -1,6 +1,7 @@
 using System.Text.Json;
 using App.Config;
 using App.Guide;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace App.Platform;
@@ -18,9 +19,12 @@ public static class ContentNamesCheck
         if (!Directory.Exists(screens)) return;
         foreach (var file in Directory.EnumerateFiles(screens, "*.json").Order(StringComparer.Ordinal))
         {
+            // A file that cannot be read or parsed is the screen check's to report.
+            var read = ContentFileReader.Read(screens, file, ContentFileKind.Screen);
+            if (!read.IsRead) continue;
             JsonDocument doc;
-            try { doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { continue; } // the screen check reports it
+            try { doc = JsonDocument.Parse(read.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+            catch (JsonException) { continue; }
             using (doc)
                 Walk(doc.RootElement, "$", Path.GetRelativePath(contentRoot, file), gameTitle, productName, warnings);
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace App.Platform;
@@ -50,12 +51,14 @@ public static class ContentUseCheck
     private static List<string> StringsOf(string file)
     {
         var found = new List<string>();
+        var read = ContentFileReader.Read(Path.GetDirectoryName(file)!, file, ContentFileKind.Screen);
+        if (!read.IsRead) return found;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            using var doc = JsonDocument.Parse(read.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             Collect(doc.RootElement, found);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        catch (JsonException) { }
         return found;
     }
 

@@ -31,8 +31,8 @@ public static class WindowLauncher
     {
         var content = new Engine.Scenes.ContentPaths(o.ContentRoot);
         return PreparedPixels.Start(
-            FirstFramePictures.Select(p => Path.Combine(content.Pictures, p)).ToArray(),
-            FirstFrameFonts.Select(f => (Path.Combine(content.Fonts, f.File), f.Size)).ToArray(),
+            content.Pictures, FirstFramePictures.Select(p => Path.Combine(content.Pictures, p)).ToArray(),
+            content.Fonts, FirstFrameFonts.Select(f => (Path.Combine(content.Fonts, f.File), f.Size)).ToArray(),
             new GlyphSet().ToArray());
     }
 

@@ -90,7 +90,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
         if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
-        if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture);
+        if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(Player.Content.Pictures, _options.IconPicture);
         // A window opened maximised goes back to the rectangle it was given.
         if (NativeWindow.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
         _open = true;

@@ -14,10 +14,10 @@ internal sealed class WindowIcon
 
     private readonly Task<(Image[]? Icons, string? Problem)> _making;
 
-    private WindowIcon(string path) => _making = Task.Run(() => Make(path));
+    private WindowIcon(string folder, string path) => _making = Task.Run(() => Make(folder, path));
 
-    /// <summary>Starts making the icons from the picture at <paramref name="path"/>.</summary>
-    public static WindowIcon Prepare(string path) => new(path);
+    /// <summary>Starts making the icons from the picture at <paramref name="path"/>, a file inside <paramref name="folder"/>.</summary>
+    public static WindowIcon Prepare(string folder, string path) => new(folder, path);
 
     /// <summary>Sets the icon once it is made: true when this call is done with it (set, or not to be had, with the reason in <paramref name="problem"/>).</summary>
     public unsafe bool TrySet(out string? problem)
@@ -38,9 +38,9 @@ internal sealed class WindowIcon
         _making.ContinueWith(t => { if (t.Result.Icons is { } icons) Unload(icons); }, TaskScheduler.Default);
     }
 
-    private static (Image[]?, string?) Make(string path)
+    private static (Image[]?, string?) Make(string folder, string path)
     {
-        if (!CheckedContentLoad.TryLoadPicture(path, out var source, out string? problem)) return (null, problem);
+        if (!CheckedContentLoad.TryLoadPicture(folder, path, out var source, out string? problem)) return (null, problem);
         var icons = new Image[Sizes.Length];
         try
         {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.ContentFiles;
 using Engine.Logging;
 using Raylib_cs;
 
@@ -134,7 +135,7 @@ public sealed class FontCache : IFontSource, IDisposable
                 Own(e, ready);
                 return;
             }
-            if (_native.TryLoadFont(path, size, glyphs, out var f, out string? problem))
+            if (_native.TryLoadFont(FolderOf(path), path, size, glyphs, out var f, out string? problem))
             {
                 Own(e, f);
                 return;
@@ -155,8 +156,13 @@ public sealed class FontCache : IFontSource, IDisposable
     private string? PathOf(string file)
     {
         if (_paths.TryGetValue(file, out var p)) return p;
-        p = Path.Combine(_folder, file);
-        if (!File.Exists(p))
+        // The same rule as the check's: a name from the content stays under fonts/.
+        p = ContainedPath.Join(_folder, file, "fonts/", out string? refused);
+        if (p == null)
+        {
+            _log?.Line($"font \"{file}\" {refused}; drawing with the built-in font");
+        }
+        else if (!Path.Exists(p))
         {
             string system = Path.Combine(SystemFontFolder, Path.GetFileName(file));
             if (File.Exists(system))
@@ -173,6 +179,9 @@ public sealed class FontCache : IFontSource, IDisposable
         _paths[file] = p;
         return p;
     }
+
+    /// <summary>The folder a font's file is read within: the content's fonts, or the system's for one taken from there.</summary>
+    private string FolderOf(string path) => ContainedPath.LiesInside(path, _folder) ? _folder : SystemFontFolder;
 
     private void Once(string key, string line)
     {

@@ -15,8 +15,11 @@ public interface INativeResources
     /// <summary>The font drawn with when a file cannot be had; never freed.</summary>
     Font BuiltInFont { get; }
 
-    /// <summary>The checked font file at <paramref name="path"/> as an atlas of <paramref name="size"/> pixels with <paramref name="codepoints"/>; false with what is wrong.</summary>
-    bool TryLoadFont(string path, int size, int[] codepoints, out Font font, out string? problem);
+    /// <summary>
+    /// The checked font file at <paramref name="path"/>, inside <paramref name="folder"/>, as an atlas of <paramref name="size"/> pixels
+    /// with <paramref name="codepoints"/>; false with what is wrong.
+    /// </summary>
+    bool TryLoadFont(string folder, string path, int size, int[] codepoints, out Font font, out string? problem);
 
     void UnloadFont(in Font font);
 

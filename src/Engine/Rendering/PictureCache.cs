@@ -84,8 +84,14 @@ public sealed class PictureCache : IDisposable
 
     private Entry? Load(string fileName, float drawWidth, float drawHeight, bool preserveAspect, Entry? coarser)
     {
-        string path = Path.Combine(_folder, fileName);
-        if (!File.Exists(path))
+        // The same rule as the check's: a name from the content stays under pictures/.
+        string? path = ContainedPath.Join(_folder, fileName, "pictures/", out string? refused);
+        if (path == null)
+        {
+            if (coarser == null) _log.Line($"picture \"{fileName}\" {refused}; drawing a placeholder");
+            return null;
+        }
+        if (!Path.Exists(path))
         {
             if (coarser == null) _log.Line($"picture {fileName} is not in {_folder}; drawing a placeholder");
             return null;
@@ -93,7 +99,7 @@ public sealed class PictureCache : IDisposable
         // Checked first, from the bytes that are then decoded: the file may have changed since the start-up check.
         Image image = default;
         string? problem = null;
-        if (_prepared?.TryTakePicture(path, out image) != true && !CheckedContentLoad.TryLoadPicture(path, out image, out problem))
+        if (_prepared?.TryTakePicture(path, out image) != true && !CheckedContentLoad.TryLoadPicture(_folder, path, out image, out problem))
         {
             if (coarser == null) _log.Line($"picture {fileName} could not be read: {problem}; drawing a placeholder");
             return null;

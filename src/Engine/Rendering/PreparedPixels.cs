@@ -24,37 +24,33 @@ public sealed class PreparedPixels : IDisposable
     private PreparedPixels(Task<Made> work) => _work = work;
 
     /// <summary>
-    /// Starts preparing <paramref name="pictures"/> (full paths) and <paramref name="fonts"/> (full paths at an
-    /// atlas size, with <paramref name="codepoints"/>). A file that is missing or fails its check is left out:
-    /// the cache then loads it as usual and says what is wrong.
+    /// Starts preparing <paramref name="pictures"/> (full paths inside <paramref name="picturesFolder"/>) and
+    /// <paramref name="fonts"/> (full paths inside <paramref name="fontsFolder"/> at an atlas size, with
+    /// <paramref name="codepoints"/>). A file that is missing or fails its check is left out: the cache then loads it
+    /// as usual and says what is wrong.
     /// </summary>
-    public static PreparedPixels Start(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
-        new(Task.Run(() => Make(pictures, fonts, codepoints)));
+    public static PreparedPixels Start(string picturesFolder, IReadOnlyList<string> pictures, string fontsFolder, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints) =>
+        new(Task.Run(() => Make(picturesFolder, pictures, fontsFolder, fonts, codepoints)));
 
-    private static Made Make(IReadOnlyList<string> pictures, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints)
+    private static Made Make(string picturesFolder, IReadOnlyList<string> pictures, string fontsFolder, IReadOnlyList<(string Path, int Size)> fonts, int[] codepoints)
     {
         var made = new Made();
         foreach (string path in pictures)
         {
             // The full pass, as every load makes it: stb_image trusts the zlib stream, the row filters and the size.
-            if (made.Pictures.ContainsKey(path) || !ReadChecked(path, b => PngFileCheck.Problem(b, decode: true), out var bytes)) continue;
-            var image = Raylib.LoadImageFromMemory(".png", bytes);
+            var read = ContentFileReader.Read(picturesFolder, path, ContentFileKind.Picture);
+            if (made.Pictures.ContainsKey(path) || !read.IsRead || PngFileCheck.Problem(read.Bytes, decode: true) != null) continue;
+            var image = Raylib.LoadImageFromMemory(".png", read.Bytes);
             if (Raylib.IsImageValid(image)) made.Pictures[path] = image;
         }
         foreach (var (path, size) in fonts)
         {
             // The font check's bounds are what keep stb_truetype inside the file and its recursion short.
-            if (made.Fonts.ContainsKey((path, size)) || !ReadChecked(path, b => TrueTypeFileCheck.Problem(b), out var bytes)) continue;
-            if (FontAtlas.TryRasterise(bytes, size, codepoints, out var px)) made.Fonts[(path, size)] = px;
+            var read = ContentFileReader.Read(fontsFolder, path, ContentFileKind.Font, Engine.Scenes.ContentPaths.FontsMayLinkTo);
+            if (made.Fonts.ContainsKey((path, size)) || !read.IsRead || TrueTypeFileCheck.Problem(read.Bytes) != null) continue;
+            if (FontAtlas.TryRasterise(read.Bytes, size, codepoints, out var px)) made.Fonts[(path, size)] = px;
         }
         return made;
-    }
-
-    private static bool ReadChecked(string path, Func<byte[], string?> problem, out byte[] bytes)
-    {
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { bytes = []; return false; }
-        return problem(bytes) == null;
     }
 
     private Made Results => _made ??= Finished();

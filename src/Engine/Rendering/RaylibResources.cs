@@ -16,10 +16,10 @@ public sealed class RaylibResources : INativeResources
 
     public Font BuiltInFont => Raylib.GetFontDefault();
 
-    public bool TryLoadFont(string path, int size, int[] codepoints, out Font font, out string? problem)
+    public bool TryLoadFont(string folder, string path, int size, int[] codepoints, out Font font, out string? problem)
     {
         // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
-        if (CheckedContentLoad.TryLoadFont(path, size, codepoints, out font, out problem)
+        if (CheckedContentLoad.TryLoadFont(folder, path, size, codepoints, out font, out problem)
             && Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             return true;
         font = default;

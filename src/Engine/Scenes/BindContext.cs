@@ -44,9 +44,18 @@ internal sealed record BindContext(
 
     public T? PartOf<T>(string? path, string place) where T : class => path == null ? null : ResolveAs(path, typeof(T), place) as T;
 
-    public void CheckPicture(string place, string file)
+    /// <summary>The picture a screen names: a name inside pictures/, a file there, and (when checking files) one that can be drawn.</summary>
+    public void CheckPicture(string place, string file) =>
+        CheckFile(place, "picture", file, Content.PictureFile(file, out var refused), refused, "pictures/", Content.Pictures, f => Files!.Picture(f));
+
+    /// <summary>The font a text names, as <see cref="CheckPicture"/>.</summary>
+    public void CheckFont(string place, string file) =>
+        CheckFile(place, "font", file, Content.FontFile(file, out var refused), refused, "fonts/", Content.Fonts, f => Files!.Font(f));
+
+    private void CheckFile(string place, string kind, string file, string? path, string? refused, string folderName, string folder, Func<string, string?> problem)
     {
-        if (!System.IO.File.Exists(Path.Combine(Content.Pictures, file))) Add(place, $"picture file \"{file}\" does not exist in {Content.Pictures}");
-        else if (Files?.Picture(file) is { } bad && Files.FirstReport("pictures/" + file)) Add(place, $"picture file \"{file}\" cannot be drawn: {bad}");
+        if (path == null) Add(place, $"{kind} file \"{file}\" {refused}");
+        else if (!Path.Exists(path)) Add(place, $"{kind} file \"{file}\" does not exist in {folder}");
+        else if (Files != null && problem(file) is { } bad && Files.FirstReport(folderName + file)) Add(place, $"{kind} file \"{file}\" cannot be drawn: {bad}");
     }
 }

@@ -132,8 +132,7 @@ public sealed class SceneBuilder
             if (txt.TryGetProperty("font", out v))
             {
                 t.font = p.String(v, "text.font") ?? t.font;
-                if (!File.Exists(Path.Combine(_content.Fonts, t.font))) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" does not exist in {_content.Fonts}");
-                else if (_files?.Font(t.font) is { } bad && _files.FirstReport("fonts/" + t.font)) ctx.Add(od.Place + ".text.font", $"font file \"{t.font}\" cannot be drawn: {bad}");
+                ctx.CheckFont(od.Place + ".text.font", t.font);
             }
             if (txt.TryGetProperty("size", out v)) t.fontSize = p.Number(v, "text.size");
             if (txt.TryGetProperty("color", out v)) t.color = p.Color(v, "text.color", t.color);
@@ -240,8 +239,8 @@ public sealed class SceneBuilder
             ctx.Add(place + ".operation", $"{compName}.{opName} takes {takes}, the binding gives {given}");
             return;
         }
-        if (arg is string file && method.GetParameters()[0].GetCustomAttribute<PackagedFileAttribute>() != null && !PackagedFileExists(file))
-            ctx.Add(place + ".arg", $"{compName}.{opName} names packaged file \"{file}\", which is not in {_content.Assets}");
+        if (arg is string file && method.GetParameters()[0].GetCustomAttribute<PackagedFileAttribute>() != null && PackagedFileProblem(file) is { } wrong)
+            ctx.Add(place + ".arg", $"{compName}.{opName} names packaged file \"{file}\", which {wrong}");
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
@@ -301,12 +300,17 @@ public sealed class SceneBuilder
         }
     }
 
-    private bool PackagedFileExists(string file)
+    /// <summary>
+    /// What keeps a packaged file a button names from being installed: its name, its absence, and when files are
+    /// checked, what the reader refuses (in the file's own folder, as <see cref="Net.LocalAsset"/> reads it).
+    /// </summary>
+    private string? PackagedFileProblem(string file)
     {
-        if (file.Length == 0 || Path.IsPathRooted(file)) return false;
-        string root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_content.Assets)) + Path.DirectorySeparatorChar;
-        string full = Path.GetFullPath(Path.Combine(root, file));
-        return full.StartsWith(root, StringComparison.Ordinal) && File.Exists(full);
+        if (_content.AssetFile(file, out var refused) is not { } full) return refused;
+        if (!Path.Exists(full)) return $"is not in {_content.Assets}";
+        if (_files == null) return null;
+        var read = ContentFileReader.Read(Path.GetDirectoryName(full)!, full, ContentFileKind.PackagedFile);
+        return read.Outcome == ContentReadOutcome.Refused ? read.Problem : null;
     }
 
     /// <summary>Every [Required] field the screen file leaves unset, reported at the component.</summary>

@@ -1,3 +1,5 @@
+using Engine.ContentFiles;
+
 namespace Engine.Scenes;
 
 /// <summary>
@@ -62,9 +64,12 @@ public sealed class SceneLibrary
     {
         string file = FileOf(name);
         string shown = Path.GetRelativePath(Path.GetDirectoryName(_folder)!, file);
-        string json;
-        try { json = File.ReadAllText(file); }
-        catch (IOException e) { problems.Add(new(shown, "$", "cannot read: " + e.Message)); return null; }
-        return SceneParser.Parse(shown, json, problems);
+        var read = ContentFileReader.Read(_folder, file, ContentFileKind.Screen);
+        if (!read.IsRead)
+        {
+            problems.Add(new(shown, "$", read.Reason));
+            return null;
+        }
+        return SceneParser.Parse(shown, ContentFileReader.Text(read.Bytes), problems);
     }
 }

@@ -24,7 +24,7 @@ public sealed class BuildConfigFileTests : IDisposable
         string shipped = File.ReadAllText(ShippedFile);
         return new TheoryData<string, string, string>
         {
-            { "empty", "", "line 1: the file is empty; it must hold the build configuration" },
+            { "only a space", " ", "line 1: the file is empty; it must hold the build configuration" },
             { "blank lines", "\n\n  \n", "line 4: the file is empty" },
             { "cut short", shipped[..(shipped.Length / 2)], "the file is cut short: it ends before every { and [ is closed" },
             { "cut short inside a text", "{\n  \"app\": {\n    \"productName\": \"Tower", "line 3: the file is cut short" },

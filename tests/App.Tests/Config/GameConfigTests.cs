@@ -137,7 +137,7 @@ public sealed class GameConfigTests : IDisposable
         var problems = new List<string>();
         string file = Path.Combine(_dir, "missing.json");
         GameConfigCheck.Run(file, problems);
-        Assert.StartsWith($"{file}: cannot be read", Assert.Single(problems));
+        Assert.Equal($"{file}: does not exist", Assert.Single(problems));
         File.WriteAllText(file, "{\"app\": {}}");
         problems.Clear();
         GameConfigCheck.Run(file, problems);

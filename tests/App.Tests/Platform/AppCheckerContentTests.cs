@@ -86,4 +86,28 @@ public sealed class AppCheckerContentTests : IDisposable
 
         Assert.StartsWith(Path.Combine("fonts", "DejaVuSans-Bold.ttf") + ": the app draws with this font, and it cannot be drawn: ", Assert.Single(AppChecker.Run(_root)));
     }
+
+    [Fact]
+    public void A_picture_that_only_fails_in_its_pixel_data_keeps_the_app_from_starting_as_it_fails_check()
+    {
+        // Sound chunks and checksums around a row filter no decoder knows: only the pass that inflates finds it.
+        var file = At("pictures/guide/tip03.png");
+        var chunks = DamagedContent.PngChunks.Read(File.ReadAllBytes(file));
+        var pixels = DamagedContent.PngChunks.Inflate(chunks);
+        pixels[0] = 7;
+        chunks = [.. chunks.Where(c => c.Type != "IDAT" && c.Type != "IEND"), ("IDAT", DamagedContent.PngChunks.Deflate(pixels)), ("IEND", [])];
+        File.WriteAllBytes(file, DamagedContent.PngChunks.Write(chunks));
+        Assert.Empty(AppChecker.Run(_root, decode: false));
+        Assert.Contains("picture file \"guide/tip03.png\" cannot be drawn", Assert.Single(AppChecker.Run(_root)));
+
+        string data = Directory.CreateTempSubdirectory("app-data-").FullName;
+        try
+        {
+            Assert.Equal(1, AppProgram.Launch(new LaunchOptions { ContentRoot = _root, DataDir = data, Headless = true, QuitAfterFrames = 1 }));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

@@ -106,6 +106,27 @@ public sealed class ContentWatchTests
     }
 
     [Fact]
+    public void A_pipe_saved_in_place_of_a_picture_is_a_problem_of_the_check_not_a_wait_on_it()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var rig = OnGuidePage();
+        var before = rig.App.Player.Scenes.ActiveScene;
+        string picture = rig.PathOf("pictures/guide/tip01.png");
+        File.Delete(picture);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", picture)) mkfifo.WaitForExit();
+        rig.Changes.Raise("pictures/guide/tip01.png");
+
+        rig.RunUntilChecking();
+        var check = Task.Run(rig.Work.Dequeue());
+        Assert.True(((IAsyncResult)check).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)), "the check is waiting on the pipe");
+        rig.App.Frames(2);
+
+        Assert.Same(before, rig.App.Player.Scenes.ActiveScene);
+        var shown = rig.View.Current ?? throw new Xunit.Sdk.XunitException("no problems shown");
+        Assert.Contains(shown.Parts.Bodies, b => b.text.Contains("picture file \"guide/tip01.png\" cannot be drawn: holds no bytes", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void An_editors_burst_of_saves_gives_one_check_and_one_rebuild_and_a_change_during_the_check_a_second_check()
     {
         using var rig = OnGuidePage();

@@ -19,10 +19,10 @@ public sealed class CheckedContentLoadTests : IDisposable
         var sound = TinyPng.Sound;
         File.WriteAllBytes(path, sound[..(sound.Length - 12)]);
 
-        Assert.False(CheckedContentLoad.TryLoadPicture(path, out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadPicture(_dir, path, out _, out string? problem));
         Assert.Contains("ends before the IEND chunk", problem);
-        Assert.False(CheckedContentLoad.TryLoadPicture(Path.Combine(_dir, "gone.png"), out _, out problem));
-        Assert.StartsWith("cannot be read", problem);
+        Assert.False(CheckedContentLoad.TryLoadPicture(_dir, Path.Combine(_dir, "gone.png"), out _, out problem));
+        Assert.Equal("does not exist", problem);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class CheckedContentLoadTests : IDisposable
         string path = Path.Combine(_dir, "p.png");
         File.WriteAllBytes(path, TinyPng.Encode([("IHDR", TinyPng.Header(4, 3, 8, 6, 0)), ("IDAT", TinyPng.Deflate(TinyPng.Rows(4, 3, 4, filter: 7))), ("IEND", [])]));
 
-        Assert.False(CheckedContentLoad.TryLoadPicture(path, out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadPicture(_dir, path, out _, out string? problem));
         Assert.Contains("unknown filter 7", problem);
     }
 
@@ -42,12 +42,12 @@ public sealed class CheckedContentLoadTests : IDisposable
         string path = Path.Combine(_dir, "f.ttf");
         var sound = TinyFont.Sound;
         File.WriteAllBytes(path, sound[..40]);
-        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out string? problem));
         Assert.Contains("cut short", problem);
 
         File.WriteAllBytes(path, "now something else entirely"u8.ToArray());
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
-        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out problem));
         Assert.Contains("not a TrueType font", problem);
     }
 
@@ -58,7 +58,7 @@ public sealed class CheckedContentLoadTests : IDisposable
         var cut = TinyFont.Sound[..40];
         File.WriteAllBytes(path, cut);
         var written = File.GetLastWriteTimeUtc(path);
-        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out string? problem));
         Assert.Contains("cut short", problem);
 
         // As a copy that keeps the time, or a second save within the file system's clock tick, would leave it.
@@ -66,7 +66,7 @@ public sealed class CheckedContentLoadTests : IDisposable
         File.WriteAllBytes(path, other);
         File.SetLastWriteTimeUtc(path, written);
         Assert.Equal((cut.Length, written), (new FileInfo(path).Length, File.GetLastWriteTimeUtc(path)));
-        Assert.False(CheckedContentLoad.TryLoadFont(path, 20, [], out _, out problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out problem));
         Assert.Contains("not a TrueType font", problem);
     }
 }

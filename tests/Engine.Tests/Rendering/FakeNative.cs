@@ -26,7 +26,7 @@ internal sealed class FakeNative : INativeResources, INativeDrawing
     /// <summary>Handle 1, never made or freed.</summary>
     public Font BuiltInFont => new() { Texture = new Texture2D { Id = 1 }, BaseSize = 10 };
 
-    public bool TryLoadFont(string path, int size, int[] codepoints, out Font font, out string? problem)
+    public bool TryLoadFont(string folder, string path, int size, int[] codepoints, out Font font, out string? problem)
     {
         problem = null;
         uint id = _next++;

@@ -13,7 +13,7 @@ public class PreparedPixelsTests
         string sound = folder.Write("sound.png", TinyPng.Sound);
         string cut = folder.Write("cut.png", TinyPng.Sound[..(TinyPng.Sound.Length / 2)]);
         string missing = folder["missing.png"];
-        using var prepared = PreparedPixels.Start([sound, cut, missing], [], new GlyphSet().ToArray());
+        using var prepared = PreparedPixels.Start(folder.Path, [sound, cut, missing], folder.Path, [], new GlyphSet().ToArray());
 
         Assert.True(prepared.TryTakePicture(sound, out var image));
         Assert.Equal((TinyPng.Width, TinyPng.Height), (image.Width, image.Height));
@@ -29,7 +29,7 @@ public class PreparedPixelsTests
     {
         using var folder = new TempFolder();
         string sound = folder.Write("sound.png", TinyPng.Sound);
-        var prepared = PreparedPixels.Start([sound], [], new GlyphSet().ToArray());
+        var prepared = PreparedPixels.Start(folder.Path, [sound], folder.Path, [], new GlyphSet().ToArray());
         prepared.Dispose();
         Assert.False(prepared.TryTakePicture(sound, out _));
         prepared.Dispose();

@@ -71,7 +71,8 @@ public sealed class ContentFileScreenCheckTests : IDisposable
     [Theory]
     [InlineData("mods/there.mod", null)]
     [InlineData("mods/gone.mod", "Needy.Install names packaged file \"mods/gone.mod\", which is not in")]
-    [InlineData("../screens/S.json", "Needy.Install names packaged file \"../screens/S.json\"")]
+    [InlineData("../screens/S.json", "Needy.Install names packaged file \"../screens/S.json\", which leads out of assets/")]
+    [InlineData("/etc/passwd", "Needy.Install names packaged file \"/etc/passwd\", which is an absolute path")]
     [InlineData("", "Needy.Install names packaged file \"\"")]
     public void A_button_argument_naming_a_packaged_file_must_name_one_that_is_there(string arg, string? expected)
     {

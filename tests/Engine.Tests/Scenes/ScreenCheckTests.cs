@@ -128,7 +128,7 @@ public sealed class ScreenCheckTests : IDisposable
     [InlineData("{ 'objects': [ { 'name': 'A' } ]", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
     [InlineData("{ 'objects': [ { 'name': 'A' }", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
     [InlineData("{ 'objects': [ { 'name': 'A", "$FILE: line 1: the file is cut short: it ends before every { and [ is closed")]
-    [InlineData("", "$FILE: line 1: the file is empty; it must hold a screen")]
+    [InlineData(" ", "$FILE: line 1: the file is empty; it must hold a screen")]
     [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': [], 'title': 'x' }", "$FILE: $: unknown key \"title\" (a screen file holds $schema, objects, comment)")]
