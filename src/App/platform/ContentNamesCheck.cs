@@ -1,6 +1,7 @@
 using System.Text.Json;
 using App.Config;
 using App.Guide;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace App.Platform;
@@ -18,9 +19,10 @@ public static class ContentNamesCheck
         if (!Directory.Exists(screens)) return;
         foreach (var file in Directory.EnumerateFiles(screens, "*.json").Order(StringComparer.Ordinal))
         {
-            JsonDocument doc;
-            try { doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { continue; } // the screen check reports it
+            JsonDocument? doc;
+            try { doc = ContentJson.Parse(File.ReadAllBytes(file), ScreenLimits.Json, "a screen", out _); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; } // the screen check reports it
+            if (doc == null) continue; // and this
             using (doc)
                 Walk(doc.RootElement, "$", Path.GetRelativePath(contentRoot, file), gameTitle, productName, warnings);
         }

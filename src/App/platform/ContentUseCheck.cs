@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace App.Platform;
@@ -52,10 +53,10 @@ public static class ContentUseCheck
         var found = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            Collect(doc.RootElement, found);
+            using var doc = ContentJson.Parse(File.ReadAllBytes(file), ScreenLimits.Json, "a screen", out _);
+            if (doc != null) Collect(doc.RootElement, found);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return found;
     }
 

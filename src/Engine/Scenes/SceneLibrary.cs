@@ -62,8 +62,8 @@ public sealed class SceneLibrary
     {
         string file = FileOf(name);
         string shown = Path.GetRelativePath(Path.GetDirectoryName(_folder)!, file);
-        string json;
-        try { json = File.ReadAllText(file); }
+        byte[] json;
+        try { json = File.ReadAllBytes(file); }
         catch (IOException e) { problems.Add(new(shown, "$", "cannot read: " + e.Message)); return null; }
         return SceneParser.Parse(shown, json, problems);
     }
