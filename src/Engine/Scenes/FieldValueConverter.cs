@@ -24,6 +24,7 @@ internal static class FieldValueConverter
         if (type == typeof(int))
         {
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) { result = i; return true; }
+            if (v.ValueKind == JsonValueKind.Number && double.IsInteger(v.GetDouble())) return Fail($"an integer from {int.MinValue} to {int.MaxValue} is expected");
             return Fail("expected an integer");
         }
         if (type == typeof(float) || type == typeof(double))
