@@ -30,6 +30,8 @@ public static class ContentJson
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,
                 MaxDepth = limits.MaxNesting + 1,
+                // The scan has refused a key given twice already, in plainer words; the document refuses it too.
+                AllowDuplicateProperties = false,
             });
         }
         catch (JsonException e)

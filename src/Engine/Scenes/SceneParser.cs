@@ -27,6 +27,7 @@ public static class SceneParser
     {
         utf8 = ContentJson.WithoutBom(utf8);
         JsonElement root;
+        JsonPlaces? places;
         using (var jd = ContentJson.Parse(utf8, ScreenLimits.Json, "a screen, a JSON object with an \"objects\" array", out var bad))
         {
             if (jd == null)
@@ -35,6 +36,7 @@ public static class SceneParser
                 return null;
             }
             root = jd.RootElement.Clone();
+            places = JsonPlaces.Of(utf8.Span, jd.RootElement, root);
         }
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objs) || objs.ValueKind != JsonValueKind.Array)
         {
@@ -62,7 +64,7 @@ public static class SceneParser
             if (d != null) list.Add(d);
             i++;
         }
-        return new SceneDoc { File = file, Objects = list };
+        return new SceneDoc { File = file, Objects = list, Places = places };
     }
 
     private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems, IReadOnlyDictionary<string, int> lines)

@@ -34,6 +34,10 @@ public sealed class HostileScreenTests : IDisposable
         { "-1e309 in a radius", Around("{ 'name': 'B', 'image': { 'radius': ^-1e309 } }"), "the number -1e309 is out of range" },
         { "past a float in a text size", Around("{ 'name': 'B', 'text': { 'size': ^1e39 } }"), "the number 1e39 is out of range" },
         { "a huge integer in an integer field", Around("{ 'name': 'B', 'components': [ { 'type': 'Designed', 'fields': { 'Count': ^1" + new string('0', 40) + " } } ] }"), "the number 1000000000000000000000000000000000000000... is out of range" },
+        { "an integer field past an integer's range", Around("{ 'name': 'B', 'components': [ { 'type': 'Designed', 'fields': { 'Count': ^10000000000 } } ] }"),
+            "the number 10000000000 is out of range: the field is an integer from -2147483648 to 2147483647 (objects[1] (B).components[0] (Designed).fields.Count)" },
+        { "an operation's argument past an integer's range", Around("{ 'name': 'B', 'image': {}, 'components': [ { 'type': 'Clicker' } ], 'button': { 'onClick': [ { 'target': 'B', 'component': 'Clicker', 'operation': 'Count', 'arg': ^4294967296 } ] } }"),
+            "the number 4294967296 is out of range: an argument is an integer from -2147483648 to 2147483647 (objects[1] (B).button.onClick[0].arg)" },
         // keys given twice, at each level
         { "twice at the root", "{\n  'objects': [],\n  ^'objects': []\n}", "the key \"objects\" is given twice in one object (first at line 2, column 3)" },
         { "twice in an object", Around("{ 'name': 'B', ^'name': 'C' }"), "the key \"name\" is given twice in one object (first at line 4, column 7)" },
@@ -64,7 +68,8 @@ public sealed class HostileScreenTests : IDisposable
         var problem = Assert.Single(Check());
         Assert.StartsWith($"{ScreenFolder.Shown("Bad")}: {place}: {expected}", problem);
         Assert.DoesNotContain('\n', problem);
-        var load = Assert.Throws<SceneFileException>(() => new SceneLibrary(_folder.Content.Screens).Get("Bad"));
+        // Loading it to show, as the player does, stops at the same one problem.
+        var load = Assert.Throws<SceneFileException>(() => Builder().Build(new SceneLibrary(_folder.Content.Screens).Get("Bad"), "Bad", null));
         Assert.Equal(problem, Assert.Single(load.Problems).ToString());
     }
 
@@ -97,9 +102,11 @@ public sealed class HostileScreenTests : IDisposable
     private List<string> Check()
     {
         var problems = new List<SceneProblem>();
-        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems);
+        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), Builder(), problems);
         return problems.Select(p => p.ToString()).ToList();
     }
+
+    private SceneBuilder Builder() => new(TestComponentTypes.Find, _folder.Content);
 
     /// <summary>The text without its caret, and "line L, column C" of where the caret stood.</summary>
     private static (string Text, string Place) Marked(string marked)

@@ -59,7 +59,6 @@ public sealed class ScreenCheckTests : IDisposable
         // values of the wrong type
         { Designed("'Count': 'three'"), D + "Count: expected an integer, got \"three\"" },
         { Designed("'Count': 2.5"), D + "Count: expected an integer, got 2.5" },
-        { Designed("'Count': 10000000000"), D + "Count: an integer from -2147483648 to 2147483647 is expected, got 10000000000" },
         { Designed("'Flag': 1"), D + "Flag: expected true or false, got 1" },
         { Designed("'Ratio': 'x'"), D + "Ratio: expected a number, got \"x\"" },
         { Designed("'Title': 5"), D + "Title: expected a string, got 5" },
