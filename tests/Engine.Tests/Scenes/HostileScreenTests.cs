@@ -38,6 +38,8 @@ public sealed class HostileScreenTests : IDisposable
             "the number 10000000000 is out of range: the field is an integer from -2147483648 to 2147483647 (objects[1] (B).components[0] (Designed).fields.Count)" },
         { "an operation's argument past an integer's range", Around("{ 'name': 'B', 'image': {}, 'components': [ { 'type': 'Clicker' } ], 'button': { 'onClick': [ { 'target': 'B', 'component': 'Clicker', 'operation': 'Count', 'arg': ^4294967296 } ] } }"),
             "the number 4294967296 is out of range: an argument is an integer from -2147483648 to 2147483647 (objects[1] (B).button.onClick[0].arg)" },
+        { "an integer past range after a comment before the file's object", "// made by hand\n  { 'objects': [ { 'name': 'B', 'components': [ { 'type': 'Designed', 'fields': { 'Count': ^-10000000000 } } ] } ] }",
+            "the number -10000000000 is out of range" },
         // keys given twice, at each level
         { "twice at the root", "{\n  'objects': [],\n  ^'objects': []\n}", "the key \"objects\" is given twice in one object (first at line 2, column 3)" },
         { "twice in an object", Around("{ 'name': 'B', ^'name': 'C' }"), "the key \"name\" is given twice in one object (first at line 4, column 7)" },
@@ -84,6 +86,23 @@ public sealed class HostileScreenTests : IDisposable
         var problem = Assert.Single(Check());
         Assert.StartsWith($"{ScreenFolder.Shown("Bad")}: line 2, column ", problem);
         Assert.Contains("not UTF-8", problem);
+    }
+
+    [Fact]
+    public void A_line_break_in_a_quoted_key_leaves_the_problem_one_line()
+    {
+        _folder.Screen("Bad", Around("{ 'name': 'B', 'text': { 'te\\nxt': 'x' } }"));
+
+        Assert.Equal($"{ScreenFolder.Shown("Bad")}: objects[1] (B).text: unknown key \"te?xt\"", Assert.Single(Check()));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_moves_no_place()
+    {
+        var (text, place) = Marked(ScreenFolder.Quotes(Around("{ 'name': 'B', 'components': [ { 'type': 'Designed', 'fields': { 'Count': ^10000000000 } } ] }")));
+        File.WriteAllBytes(Path.Combine(_folder.Content.Screens, "Bad.json"), [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(text)]);
+
+        Assert.StartsWith($"{ScreenFolder.Shown("Bad")}: {place}: the number 10000000000 is out of range", Assert.Single(Check()));
     }
 
     [Fact]
