@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Unicode;
@@ -42,10 +43,6 @@ public static class ContentJson
         }
     }
 
-    /// <summary>As <see cref="Parse(ReadOnlyMemory{byte}, ContentJsonLimits, string, out ContentJsonProblem?)"/>, for text already decoded.</summary>
-    public static JsonDocument? Parse(string text, ContentJsonLimits limits, string holds, out ContentJsonProblem? problem) =>
-        Parse(Encoding.UTF8.GetBytes(text), limits, holds, out problem);
-
     /// <summary>The bytes past a UTF-8 byte order mark: the reader takes none, and an editor may still write one.</summary>
     public static ReadOnlyMemory<byte> WithoutBom(ReadOnlyMemory<byte> utf8) => utf8.Span.StartsWith(Utf8Bom) ? utf8[Utf8Bom.Length..] : utf8;
 
@@ -63,6 +60,8 @@ public static class ContentJson
         });
         // The keys of each object open, each with where it was first given; null for an array.
         var keys = new List<Dictionary<string, long>?>();
+        // Those of objects already closed, for the next to open: a file of many small objects makes few.
+        var spare = new Stack<Dictionary<string, long>>();
         while (reader.Read())
         {
             switch (reader.TokenType)
@@ -71,23 +70,28 @@ public static class ContentJson
                     if (reader.CurrentDepth >= limits.MaxNesting)
                         return At(utf8, reader.TokenStartIndex,
                             $"nested too deep: more than {limits.MaxNesting} objects and arrays inside each other");
-                    keys.Add(reader.TokenType == JsonTokenType.StartObject ? new Dictionary<string, long>(StringComparer.Ordinal) : null);
+                    keys.Add(reader.TokenType != JsonTokenType.StartObject ? null : spare.Count > 0 ? spare.Pop() : new Dictionary<string, long>(StringComparer.Ordinal));
                     break;
                 case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    if (keys[^1] is { } closed)
+                    {
+                        closed.Clear();
+                        spare.Push(closed);
+                    }
                     keys.RemoveAt(keys.Count - 1);
                     break;
                 case JsonTokenType.PropertyName:
-                {
-                    if (Text(ref reader, utf8, limits, "key", out string? name) is { } bad) return bad;
-                    var open = keys[^1]!;
-                    if (open.TryGetValue(name!, out long first))
-                        return At(utf8, reader.TokenStartIndex,
-                            $"the key \"{Shown(name!)}\" is given twice in one object (first at {Place(utf8, first)}); only one may be given");
-                    open[name!] = reader.TokenStartIndex;
-                    break;
-                }
+                    {
+                        if (Text(ref reader, utf8, limits, "key", wanted: true, out string? name) is { } bad) return bad;
+                        var open = keys[^1]!;
+                        if (open.TryGetValue(name!, out long first))
+                            return At(utf8, reader.TokenStartIndex,
+                                $"the key \"{Shown(name!)}\" is given twice in one object (first at {Place(utf8, first)}); only one may be given");
+                        open[name!] = reader.TokenStartIndex;
+                        break;
+                    }
                 case JsonTokenType.String:
-                    if (Text(ref reader, utf8, limits, "text", out _) is { } badText) return badText;
+                    if (Text(ref reader, utf8, limits, "text", wanted: false, out _) is { } badText) return badText;
                     break;
                 case JsonTokenType.Number:
                     if (!reader.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > limits.MaxMagnitude)
@@ -99,21 +103,35 @@ public static class ContentJson
         return null;
     }
 
-    /// <summary>Reads the text or key the reader is on; a problem when it is not whole characters or is too long.</summary>
-    private static ContentJsonProblem? Text(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, ContentJsonLimits limits, string what, out string? value)
+    /// <summary>
+    /// Checks the text or key the reader is on, and gives it when <paramref name="wanted"/> (a key, to be compared
+    /// with its object's others); a problem when it is not whole characters or is too long. A text is measured
+    /// without a string of its own, so a long one costs nothing before it is refused.
+    /// </summary>
+    private static ContentJsonProblem? Text(ref Utf8JsonReader reader, ReadOnlySpan<byte> utf8, ContentJsonLimits limits, string what, bool wanted, out string? value)
     {
         value = null;
-        if (!Utf8.IsValid(reader.ValueSpan))
+        var raw = reader.ValueSpan;
+        if (!Utf8.IsValid(raw))
             return At(utf8, reader.TokenStartIndex, $"this {what} holds bytes that are not UTF-8; save the file as UTF-8");
-        try { value = reader.GetString()!; }
-        catch (InvalidOperationException)
+        int length;
+        if (!reader.ValueIsEscaped) length = Encoding.UTF8.GetCharCount(raw);
+        else
         {
-            // Its bytes are sound, so an escape is not: half of a surrogate pair, which stands for no character.
-            return At(utf8, reader.TokenStartIndex,
-                $"this {what} holds a \\u escape of half a character (a lone surrogate such as \\ud800); a character past \\uffff is written as a pair, \\ud83d\\ude00, or as itself");
+            // Unescaped, a text is never longer than its escaped form.
+            char[] buffer = ArrayPool<char>.Shared.Rent(raw.Length);
+            try { length = reader.CopyString(buffer); }
+            catch (InvalidOperationException)
+            {
+                // Its bytes are sound, so an escape is not: half of a surrogate pair, which stands for no character.
+                return At(utf8, reader.TokenStartIndex,
+                    $"this {what} holds a \\u escape of half a character (a lone surrogate such as \\ud800); a character past \\uffff is written as a pair, \\ud83d\\ude00, or as itself");
+            }
+            finally { ArrayPool<char>.Shared.Return(buffer); }
         }
-        if (value.Length > limits.MaxTextLength)
-            return At(utf8, reader.TokenStartIndex, $"this {what} is {value.Length} characters long; one may be at most {limits.MaxTextLength}");
+        if (length > limits.MaxTextLength)
+            return At(utf8, reader.TokenStartIndex, $"this {what} is {length} characters long; one may be at most {limits.MaxTextLength}");
+        if (wanted) value = reader.GetString();
         return null;
     }
 
