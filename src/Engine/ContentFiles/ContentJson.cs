@@ -96,7 +96,7 @@ public static class ContentJson
                 case JsonTokenType.Number:
                     if (!reader.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > limits.MaxMagnitude)
                         return At(utf8, reader.TokenStartIndex,
-                            $"the number {Shown(Encoding.UTF8.GetString(reader.ValueSpan))} is out of range: numbers here lie between -{limits.MaxMagnitude:G3} and {limits.MaxMagnitude:G3}");
+                            $"the number {Shown(Encoding.UTF8.GetString(reader.ValueSpan[..Math.Min(reader.ValueSpan.Length, 64)]))} is out of range: numbers here lie between -{limits.MaxMagnitude:G3} and {limits.MaxMagnitude:G3}");
                     break;
             }
         }
