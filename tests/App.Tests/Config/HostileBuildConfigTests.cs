@@ -76,6 +76,20 @@ public sealed class HostileBuildConfigTests : IDisposable
         Assert.Contains($"{file}: {place}: this text holds a \\u escape of half a character", errors.ToString());
     }
 
+    [Fact]
+    public void A_new_companion_is_not_made_from_a_hostile_configuration_and_the_command_says_why_in_one_line()
+    {
+        string file = Write(With(Title, "\"productName\": ^\"Tower\\ud800\""), out string place);
+        Directory.CreateDirectory(Path.Combine(_dir, "screens"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "screens", "RobloxGuide0.json"), Path.Combine(_dir, "screens", "RobloxGuide0.json"));
+        string to = Path.Combine(_dir, "new");
+
+        string? failed = CompanionMaker.Write(new CompanionMaker.Request(to, "Sky", "1", "com.example.sky", "Sky Guide", _dir));
+
+        Assert.Equal($"new: the content in {_dir} cannot be read: {file}: {place}: this text holds a \\u escape of half a character", failed?.Split(" (a lone")[0]);
+        Assert.False(Directory.Exists(to));
+    }
+
     private string Write(string marked, out string place)
     {
         int at = marked.IndexOf('^');
