@@ -63,7 +63,7 @@ public static class ContentSchemas
             var props = new JsonObject();
             foreach (var k in keys)
             {
-                var text = new JsonObject { ["type"] = "string" };
+                var text = new JsonObject { ["type"] = "string", ["maxLength"] = BuildConfigFile.MaxTextLength };
                 if (k.Pattern != null) text["pattern"] = k.Pattern;
                 JsonObject value = k.Value == BuildValue.Text ? text : new JsonObject { ["type"] = "array", ["items"] = text };
                 if (k.Count is int n) { value["minItems"] = n; value["maxItems"] = n; }
@@ -115,7 +115,7 @@ public static class ContentSchemas
     {
         JsonObject v = k.Value switch
         {
-            FormatValue.Text or FormatValue.PictureFile or FormatValue.FontFile or FormatValue.ObjectPath => new JsonObject { ["type"] = "string" },
+            FormatValue.Text or FormatValue.PictureFile or FormatValue.FontFile or FormatValue.ObjectPath => ScreenText(),
             FormatValue.Number => k.Positive ? new JsonObject { ["type"] = "number", ["exclusiveMinimum"] = 0 } : new JsonObject { ["type"] = "number" },
             FormatValue.Boolean => new JsonObject { ["type"] = "boolean" },
             FormatValue.Pair => Ref("pair"),
@@ -171,7 +171,7 @@ public static class ContentSchemas
     {
         JsonObject v = ScreenFields.KindOf(t) switch
         {
-            FieldKind.Text or FieldKind.Picture => new JsonObject { ["type"] = "string" },
+            FieldKind.Text or FieldKind.Picture => ScreenText(),
             FieldKind.Integer => new JsonObject { ["type"] = "integer" },
             FieldKind.Number => new JsonObject { ["type"] = "number" },
             FieldKind.Boolean => new JsonObject { ["type"] = "boolean" },
@@ -192,6 +192,9 @@ public static class ContentSchemas
         if (f.GetCustomAttribute<MinCountAttribute>() is { } min) notes.Add($"at least {min.Count}");
         return string.Join("; ", notes);
     }
+
+    /// <summary>A text of a screen, as long as the check lets one be.</summary>
+    private static JsonObject ScreenText() => new() { ["type"] = "string", ["maxLength"] = ScreenLimits.MaxTextLength };
 
     private static JsonObject Colour() => new()
     {

@@ -5,11 +5,19 @@ namespace App.Config;
 
 /// <summary>
 /// Reads the build's configuration file as JSON once for all its readers. A file that cannot be used is one
-/// problem in plain words with its line (empty, cut short, or where the JSON breaks), not the parser's own text.
+/// problem in plain words with its line (empty, cut short, where the JSON breaks, or a text, number, key or nesting
+/// no reader could take), not the parser's own text.
 /// </summary>
 public static class BuildConfigFile
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    /// <summary>Objects and arrays inside each other: the file nests three deep (a section's list), so eight is plenty.</summary>
+    public const int MaxNesting = 8;
+
+    /// <summary>Characters of one text or key: the longest the file needs is an address, and browsers stop at about this.</summary>
+    public const int MaxTextLength = 2_048;
+
+    /// <summary>The file holds no numbers its readers take; any number is refused by kind, unless no reader could hold it at all.</summary>
+    public static readonly ContentJsonLimits Limits = new(MaxNesting, MaxTextLength, double.MaxValue);
 
     /// <summary>The file's root object, or null after adding one line naming the file and what is wrong.</summary>
     public static JsonElement? Read(string file, List<string> problems)
@@ -21,23 +29,24 @@ public static class BuildConfigFile
             problems.Add($"{file}: {read.Reason}");
             return null;
         }
-        string text = ContentFileReader.Text(read.Bytes);
-        try
+        return Parse(file, read.Bytes, problems);
+    }
+
+    /// <summary>The root object of the file's bytes, or null after adding one line naming the file, the place and what is wrong.</summary>
+    public static JsonElement? Parse(string file, ReadOnlyMemory<byte> bytes, List<string> problems)
+    {
+        using var doc = ContentJson.Parse(bytes, Limits, "the build configuration, one JSON object { ... }", out var bad);
+        if (doc == null)
         {
-            using var doc = JsonDocument.Parse(text, Options);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problems.Add($"{file}: line 1: the build configuration must be one JSON object {{ ... }}, not {Describe(doc.RootElement.ValueKind)}");
-                return null;
-            }
-            return doc.RootElement.Clone();
-        }
-        catch (JsonException e)
-        {
-            var (place, message) = JsonErrorText.Explain(e, "the build configuration, one JSON object { ... }");
-            problems.Add($"{file}: {place}: {message}");
+            problems.Add($"{file}: {bad}");
             return null;
         }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"{file}: line 1: the build configuration must be one JSON object {{ ... }}, not {Describe(doc.RootElement.ValueKind)}");
+            return null;
+        }
+        return doc.RootElement.Clone();
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

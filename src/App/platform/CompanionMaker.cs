@@ -2,6 +2,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Guide;
+using Engine.ContentFiles;
+using Engine.Scenes;
 
 namespace App.Platform;
 
@@ -73,8 +75,8 @@ public static class CompanionMaker
         JsonNode? build, screen;
         try
         {
-            build = JsonNode.Parse(File.ReadAllText(config), documentOptions: ReadOptions);
-            screen = JsonNode.Parse(File.ReadAllText(guide), documentOptions: ReadOptions);
+            build = Read(config, BuildConfigFile.Limits);
+            screen = Read(guide, ScreenLimits.Json);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -159,6 +161,18 @@ public static class CompanionMaker
         $"Each tip is one page, with the picture of the same place in the GuideImages list beside it. Wherever a tip says {RobloxGuideContoller.TitlePlaceholder}, the page shows the game's title.",
         "Add as many tips as the guide needs and give each a picture. Run check on the content folder after every change: it names each problem with its file and place.",
     ];
+
+    /// <summary>
+    /// A content file as a tree to edit, read through the content's own checks first: a text no reader can take
+    /// (a lone surrogate escape) would otherwise throw where the tree is read, not here.
+    /// </summary>
+    private static JsonNode? Read(string file, ContentJsonLimits limits)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        using (var checkedDoc = ContentJson.Parse(bytes, limits, "JSON", out var bad))
+            if (checkedDoc == null) throw new JsonException($"{file}: {bad}");
+        return JsonNode.Parse(ContentJson.WithoutBom(bytes).Span, documentOptions: ReadOptions);
+    }
 
     private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

@@ -22,9 +22,8 @@ public static class ContentNamesCheck
             // A file that cannot be read or parsed is the screen check's to report.
             var read = ContentFileReader.Read(screens, file, ContentFileKind.Screen);
             if (!read.IsRead) continue;
-            JsonDocument doc;
-            try { doc = JsonDocument.Parse(read.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-            catch (JsonException) { continue; }
+            JsonDocument? doc = ContentJson.Parse(read.Bytes, ScreenLimits.Json, "a screen", out _);
+            if (doc == null) continue;
             using (doc)
                 Walk(doc.RootElement, "$", Path.GetRelativePath(contentRoot, file), gameTitle, productName, warnings);
         }

@@ -55,8 +55,8 @@ public static class ContentUseCheck
         if (!read.IsRead) return found;
         try
         {
-            using var doc = JsonDocument.Parse(read.Bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            Collect(doc.RootElement, found);
+            using var doc = ContentJson.Parse(read.Bytes, ScreenLimits.Json, "a screen", out _);
+            if (doc != null) Collect(doc.RootElement, found);
         }
         catch (JsonException) { }
         return found;

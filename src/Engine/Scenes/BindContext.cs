@@ -15,7 +15,20 @@ internal sealed record BindContext(
     /// <summary>The entry of the file each object came from; only while warnings are asked for.</summary>
     public IReadOnlyDictionary<GameObject, ObjectDoc>? Docs { get; init; }
 
+    /// <summary>Where each value lies in the file; null when unknown.</summary>
+    public JsonPlaces? Places { get; init; }
+
     public void Add(string place, string message) => Problems.Add(new(File, place, message));
+
+    /// <summary>
+    /// A problem of the value itself rather than of what it names (a number past its field's range): shown at the
+    /// value's line and column, as the reader's own problems are, with its path after the message.
+    /// </summary>
+    public void AddAt(System.Text.Json.JsonElement value, string place, string message)
+    {
+        if (Places?.Of(value) is { } at) Problems.Add(new(File, at, $"{message} ({place})"));
+        else Add(place, message);
+    }
 
     public GameObject? Resolve(string? path, string place)
     {

@@ -24,6 +24,11 @@ internal static class FieldValueConverter
         if (type == typeof(int))
         {
             if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) { result = i; return true; }
+            if (v.ValueKind == JsonValueKind.Number && double.IsInteger(v.GetDouble()))
+            {
+                ctx.AddAt(v, place, $"the number {v.GetRawText()} is out of range: the field is an integer from {int.MinValue} to {int.MaxValue}");
+                return false;
+            }
             return Fail("expected an integer");
         }
         if (type == typeof(float) || type == typeof(double))

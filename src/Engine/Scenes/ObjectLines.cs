@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Engine.Scenes;
@@ -6,6 +5,7 @@ namespace Engine.Scenes;
 /// <summary>
 /// The line each screen object starts on, by its place in the file ("objects[1].children[0]"), read from the
 /// tokens' positions: the parsed document keeps no positions. Only called on text that has already parsed.
+/// It stops at the first object past a limit, so that a file of too many costs no more than the limit.
 /// </summary>
 internal static class ObjectLines
 {
@@ -19,11 +19,17 @@ internal static class ObjectLines
         public string? Property;
     }
 
-    public static IReadOnlyDictionary<string, int> Of(string json)
+    /// <param name="pastLimit">The byte offset of the first object past <paramref name="maxObjects"/>; -1 when there are no more.</param>
+    public static IReadOnlyDictionary<string, int> Of(ReadOnlySpan<byte> bytes, int maxObjects, out long pastLimit)
     {
+        pastLimit = -1;
         var lines = new Dictionary<string, int>();
-        byte[] bytes = Encoding.UTF8.GetBytes(json);
-        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions
+        {
+            AllowTrailingCommas = true,
+            CommentHandling = JsonCommentHandling.Skip,
+            MaxDepth = ScreenLimits.MaxNesting + 1,
+        });
         var stack = new List<Frame> { new() { Level = Level.Root, Place = "" } };
         int line = 1;
         long counted = 0;
@@ -59,8 +65,13 @@ internal static class ObjectLines
                     };
                     if (level == Level.ScreenObject)
                     {
+                        if (lines.Count == maxObjects)
+                        {
+                            pastLimit = reader.TokenStartIndex;
+                            return lines;
+                        }
                         for (; counted < reader.TokenStartIndex; counted++)
-                            if (bytes[counted] == (byte)'\n') line++;
+                            if (bytes[(int)counted] == (byte)'\n') line++;
                         lines[element] = line;
                     }
                     stack.Add(new Frame { Level = level, Place = element });

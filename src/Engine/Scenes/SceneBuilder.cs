@@ -59,6 +59,7 @@ public sealed class SceneBuilder
         foreach (var od in doc.Objects) scene.RootList.Add(Create(od, pending));
         var ctx = new BindContext(doc.File, scene, problems, screenExists, _content, _files)
         {
+            Places = doc.Places,
             Warnings = warnings,
             Docs = warnings == null ? null : pending.ToDictionary(p => p.obj, p => p.doc),
         };
@@ -222,6 +223,11 @@ public sealed class SceneBuilder
         {
             if (a.ValueKind == JsonValueKind.String) { arg = a.GetString(); argType = typeof(string); }
             else if (a.ValueKind == JsonValueKind.Number && a.TryGetInt32(out int n)) { arg = n; argType = typeof(int); }
+            else if (a.ValueKind == JsonValueKind.Number && double.IsInteger(a.GetDouble()))
+            {
+                ctx.AddAt(a, place + ".arg", $"the number {a.GetRawText()} is out of range: an argument is an integer from {int.MinValue} to {int.MaxValue}");
+                return;
+            }
             else { ctx.Add(place + ".arg", "an argument is a string or an integer"); return; }
         }
         var methods = comp.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == opName).ToList();

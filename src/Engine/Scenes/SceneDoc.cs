@@ -8,6 +8,8 @@ public sealed class SceneDoc
 {
     public required string File { get; init; }
     public required List<ObjectDoc> Objects { get; init; }
+    /// <summary>Where each value lies in the file, for a problem that is best shown at its line and column; null when unknown.</summary>
+    public Engine.ContentFiles.JsonPlaces? Places { get; init; }
 }
 
 public sealed class ObjectDoc

@@ -70,6 +70,6 @@ public sealed class SceneLibrary
             problems.Add(new(shown, "$", read.Reason));
             return null;
         }
-        return SceneParser.Parse(shown, ContentFileReader.Text(read.Bytes), problems);
+        return SceneParser.Parse(shown, read.Bytes, problems);
     }
 }

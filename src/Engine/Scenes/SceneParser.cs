@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Engine.ContentFiles;
 using Engine.UI;
 
 namespace Engine.Scenes;
@@ -15,24 +16,39 @@ namespace Engine.Scenes;
 /// </summary>
 public static class SceneParser
 {
-    public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems)
+    /// <summary>As <see cref="Parse(string, ReadOnlyMemory{byte}, List{SceneProblem})"/>, for text already decoded.</summary>
+    public static SceneDoc? Parse(string file, string json, List<SceneProblem> problems) => Parse(file, System.Text.Encoding.UTF8.GetBytes(json), problems);
+
+    /// <summary>
+    /// Parses the screen file's bytes. A file past <see cref="ScreenLimits"/>, or one whose JSON any reader could
+    /// not take whole, is one problem at its line and column, and null.
+    /// </summary>
+    public static SceneDoc? Parse(string file, ReadOnlyMemory<byte> utf8, List<SceneProblem> problems)
     {
-        JsonDocument jd;
-        try
+        utf8 = ContentJson.WithoutBom(utf8);
+        JsonElement root;
+        JsonPlaces? places;
+        using (var jd = ContentJson.Parse(utf8, ScreenLimits.Json, "a screen, a JSON object with an \"objects\" array", out var bad))
         {
-            jd = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (jd == null)
+            {
+                problems.Add(new SceneProblem(file, bad!.Place, bad.Message));
+                return null;
+            }
+            root = jd.RootElement.Clone();
+            places = JsonPlaces.Of(utf8.Span, jd.RootElement, root);
         }
-        catch (JsonException e)
-        {
-            var (place, message) = Engine.ContentFiles.JsonErrorText.Explain(e, "a screen, a JSON object with an \"objects\" array");
-            problems.Add(new SceneProblem(file, place, message));
-            return null;
-        }
-        var root = jd.RootElement.Clone();
-        jd.Dispose();
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objs) || objs.ValueKind != JsonValueKind.Array)
         {
             problems.Add(new SceneProblem(file, "$", "a screen file is an object with an \"objects\" array"));
+            return null;
+        }
+        // Counted before anything is made of them: the lines below and every object's parts cost memory per object.
+        var lines = ObjectLines.Of(utf8.Span, ScreenLimits.MaxObjects, out long pastLimit);
+        if (pastLimit >= 0)
+        {
+            problems.Add(new SceneProblem(file, ContentJson.Place(utf8.Span, pastLimit),
+                $"too many objects: a screen holds at most {ScreenLimits.MaxObjects}, children included; split it into screens"));
             return null;
         }
         foreach (var p in root.EnumerateObject())
@@ -40,7 +56,6 @@ public static class SceneParser
             if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is not { } key) problems.Add(new(file, "$", $"unknown key \"{p.Name}\" (a screen file holds {ScreenFormat.Names(ScreenFormat.Root)})"));
             else if (key.Value == FormatValue.Text && p.Value.ValueKind != JsonValueKind.String) problems.Add(new(file, "$." + p.Name, "expected a string"));
         }
-        var lines = ObjectLines.Of(json);
         var list = new List<ObjectDoc>();
         int i = 0;
         foreach (var o in objs.EnumerateArray())
@@ -49,7 +64,7 @@ public static class SceneParser
             if (d != null) list.Add(d);
             i++;
         }
-        return new SceneDoc { File = file, Objects = list };
+        return new SceneDoc { File = file, Objects = list, Places = places };
     }
 
     private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems, IReadOnlyDictionary<string, int> lines)

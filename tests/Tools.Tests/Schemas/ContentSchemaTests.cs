@@ -1,6 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using App.Config;
 using App.Platform;
+using Engine.Scenes;
 using SchemaWriter;
 
 namespace Tools.Tests.Schemas;
@@ -63,6 +65,10 @@ public sealed class ContentSchemaTests
         { "config/build.json", "game.Lv_rwd_ids=[\"6672dfe0339edfa5\"]", "fewer than 6 items", "must hold exactly 6 ad unit ids" },
         { "config/build.json", "extras={}", "unknown key \"extras\"", "extras: unknown key" },
         { "config/build.json", "services.adServiceKey=5", "expected string", "services.adServiceKey: expected a string" },
+        { "screens/Loading.json", "objects[1].children[1].children[0].text.text=\"" + new string('x', ScreenLimits.MaxTextLength + 1) + "\"",
+            $"longer than {ScreenLimits.MaxTextLength} characters", $"this text is {ScreenLimits.MaxTextLength + 1} characters long" },
+        { "config/build.json", "services.storeHost=\"" + new string('h', BuildConfigFile.MaxTextLength + 1) + "\"",
+            $"longer than {BuildConfigFile.MaxTextLength} characters", $"this text is {BuildConfigFile.MaxTextLength + 1} characters long" },
     };
 
     [Theory]

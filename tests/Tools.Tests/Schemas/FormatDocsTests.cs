@@ -89,6 +89,18 @@ public sealed partial class FormatDocsTests
             .Select(m => m.Name).Distinct();
 
     /// <summary>The text under the component's heading, up to the next heading.</summary>
+    [Fact]
+    public void The_limits_a_maker_reads_are_the_limits_the_check_applies()
+    {
+        Assert.Contains($"| objects | {ScreenLimits.MaxObjects} |", Screens);
+        Assert.Contains($"| nesting | {ScreenLimits.MaxNesting} |", Screens);
+        Assert.Contains($"| text length | {ScreenLimits.MaxTextLength} |", Screens);
+        Assert.Equal(3.4e38, ScreenLimits.Json.MaxMagnitude, 0.01e38);
+        Assert.Contains("| numbers | ±3.4 × 10³⁸ |", Screens);
+        Assert.Contains($"each text or key is at most {BuildConfigFile.MaxTextLength} characters", Build);
+        Assert.Contains($"nest at most {BuildConfigFile.MaxNesting}\ndeep", Build);
+    }
+
     private static string Section(string component)
     {
         var m = new Regex($@"^### `{component}`\n(?<body>.*?)(?=^##)", RegexOptions.Multiline | RegexOptions.Singleline).Match(Screens);

@@ -6,7 +6,7 @@ namespace Tools.Tests.Schemas;
 /// <summary>
 /// Validates a JSON document against a JSON Schema, for the part of draft 2020-12 our schemas use: type, const,
 /// enum, properties, required, additionalProperties (false), items, minItems, maxItems, minimum, exclusiveMinimum, maximum,
-/// pattern, anyOf, oneOf and local $ref. A keyword outside that part fails, so a schema cannot quietly outgrow it.
+/// maxLength, pattern, anyOf, oneOf and local $ref. A keyword outside that part fails, so a schema cannot quietly outgrow it.
 /// </summary>
 public static class SchemaValidator
 {
@@ -75,6 +75,9 @@ public static class SchemaValidator
                     break;
                 case "maximum":
                     if (v.ValueKind == JsonValueKind.Number && v.GetDouble() > k.Value.GetDouble()) errors.Add($"{at}: above {k.Value.GetDouble()}");
+                    break;
+                case "maxLength":
+                    if (v.ValueKind == JsonValueKind.String && v.GetString()!.Length > k.Value.GetInt32()) errors.Add($"{at}: longer than {k.Value.GetInt32()} characters");
                     break;
                 case "pattern":
                     if (v.ValueKind == JsonValueKind.String && !Regex.IsMatch(v.GetString()!, k.Value.GetString()!)) errors.Add($"{at}: does not match {k.Value.GetString()}");
