@@ -21,7 +21,7 @@ public sealed partial class WindowHost
     private void OpenInput()
     {
         if (!_options.UserInput) return;
-        _pointerEvents = XPointerEvents.TryOpen(Player.Log);
+        _pointerEvents = XPointerEvents.TryOpen(_window!.Display, Player.Log);
     }
 
     private void CloseInput()
