@@ -121,6 +121,19 @@ public sealed unsafe class DisplayConnection : IDisposable
         return XResources.Dpi(new string((sbyte*)text)) is { } dpi ? dpi / 96f : null;
     }
 
+    /// <summary>
+    /// Reads and drops what the server queued on the connection without being asked (MappingNotify goes to every
+    /// client), for frames when no side channel reads it: a connection left unread fills its socket until the server
+    /// gives up on it. Waits for nothing.
+    /// </summary>
+    internal void DiscardEvents()
+    {
+        if (Handle == IntPtr.Zero) return;
+        byte* ev = stackalloc byte[XNative.EventSize];
+        // Pending: flushes our requests and reads what the server sent without waiting; NextEvent then never blocks.
+        while (XNative.XPending(Handle) > 0) XNative.XNextEvent(Handle, ev);
+    }
+
     /// <summary>Called by Xlib's I/O error handler (<see cref="XHandlers"/>).</summary>
     internal void OnLost()
     {

@@ -32,6 +32,7 @@ public sealed partial class WindowHost
 
     private void FeedInput()
     {
+        if (_pointerEvents is not { IsOpen: true }) _window?.Display.DiscardEvents();
         var input = Player.Input;
         if (_options.UserInput)
         {
