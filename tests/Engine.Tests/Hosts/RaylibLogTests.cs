@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace Engine.Tests.Hosts;
 
+/// <summary>raylib's log is one for the process: run alone, so that no other test's warnings crowd this one's out of the queue.</summary>
+[CollectionDefinition(nameof(RaylibLogTests), DisableParallelization = true)]
+[Collection(nameof(RaylibLogTests))]
 public class RaylibLogTests
 {
     [Theory]
@@ -14,10 +17,16 @@ public class RaylibLogTests
         Assert.Equal(expected, RaylibLog.Line((int)level, text));
 
     [Fact]
-    public void Draining_with_nothing_queued_writes_nothing()
+    public void A_warning_of_raylibs_reaches_the_log_given_with_its_arguments_formatted()
     {
+        RaylibLog.Install();
         var log = new MemoryLog();
         RaylibLog.Drain(log);
-        Assert.Empty(log.Lines);
+        log.Lines.Clear();
+        // raylib's file reader warns of a file it cannot open, naming it through its format's arguments.
+        var image = Raylib.LoadImage("/nonexistent-folder/picture.png");
+        Raylib.UnloadImage(image);
+        RaylibLog.Drain(log);
+        Assert.Contains("raylib: warning: FILEIO: [/nonexistent-folder/picture.png] Failed to open file", log.Lines);
     }
 }
