@@ -97,7 +97,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         RaylibLog.Drain(Player.Log);
         _window.Display.Lost = OnDisplayLost;
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
-        if (_options.IconPicture != null && !_window.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture);
+        if (_options.IconPicture != null && !_window.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture, _window.Display);
         // A window opened maximised goes back to the rectangle it was given.
         if (_window.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
         _open = true;

@@ -12,7 +12,7 @@ internal static unsafe class XNative
     public const string X11 = "libX11.so.6", Xi = "libXi.so.6";
 
     // Core protocol event types and constants (X11 protocol, "Events" and "Pointer mapping").
-    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6;
+    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6, PropModeReplace = 0;
     // X input 2 device selectors, device uses and event types (XI2 protocol, "Devices" and "Events").
     public const int XIAllDevices = 0, XISlavePointer = 3;
     public const int XIButtonPress = 4, XIButtonRelease = 5, XIHierarchyChanged = 11;
@@ -75,6 +75,8 @@ internal static unsafe class XNative
     [DllImport(X11)]
     public static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete,
         ulong type, ulong* actualType, int* actualFormat, ulong* items, ulong* bytesAfter, byte** data);
+    [DllImport(X11)] public static extern int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, void* data, int count);
+    [DllImport(X11)] public static extern int XFlush(IntPtr display);
     [DllImport(X11)] public static extern int XSetClassHint(IntPtr display, ulong window, XClassHint* hint);
     [DllImport(X11)] public static extern byte* XResourceManagerString(IntPtr display);
     [DllImport(X11)] public static extern delegate* unmanaged<IntPtr, int> XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
