@@ -14,6 +14,7 @@ internal static unsafe class XHandlers
 {
     private static delegate* unmanaged<IntPtr, XNative.XErrorEvent*, int> _previousError;
     private static DisplayConnection? _owner;
+    private static int _ending;
 
     /// <summary>Routes both handlers to <paramref name="owner"/> from now on; installs them the first time.</summary>
     public static void Install(DisplayConnection owner)
@@ -44,6 +45,8 @@ internal static unsafe class XHandlers
     [UnmanagedCallersOnly]
     private static int OnIOError(IntPtr display)
     {
+        // Called again while the process ends (a library's exit handler closing its broken connection): end at once.
+        if (Interlocked.Exchange(ref _ending, 1) != 0) ExitNow(1);
         try
         {
             if (_owner is { } owner) owner.OnLost();
@@ -57,4 +60,7 @@ internal static unsafe class XHandlers
         Environment.Exit(1);
         return 0;
     }
+
+    [DllImport("libc.so.6", EntryPoint = "_exit")]
+    private static extern void ExitNow(int code);
 }
