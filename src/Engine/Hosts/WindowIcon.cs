@@ -30,8 +30,7 @@ internal sealed class WindowIcon
         problem = why;
         if (packed != null)
         {
-            if (!display.SetIcon(packed)) problem = display.Errors.Errors > 0 ? "the X server answered " + display.Errors.FirstError : "the app's X window was not found";
-            display.Errors.Clear();
+            problem = display.SetIcon(packed);
             return true;
         }
         if (icons == null) return true;

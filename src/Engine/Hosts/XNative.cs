@@ -76,7 +76,6 @@ internal static unsafe class XNative
     public static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete,
         ulong type, ulong* actualType, int* actualFormat, ulong* items, ulong* bytesAfter, byte** data);
     [DllImport(X11)] public static extern int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, void* data, int count);
-    [DllImport(X11)] public static extern int XFlush(IntPtr display);
     [DllImport(X11)] public static extern int XSetClassHint(IntPtr display, ulong window, XClassHint* hint);
     [DllImport(X11)] public static extern byte* XResourceManagerString(IntPtr display);
     [DllImport(X11)] public static extern delegate* unmanaged<IntPtr, int> XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
