@@ -122,6 +122,33 @@ public static class AppProgram
     /// <summary>Starts the app for a user: validates, builds real services, runs the window or the headless host.</summary>
     public static int Launch(LaunchOptions o)
     {
+        // The display is checked first, by opening the app's X connection: one that does not answer is one line and
+        // its exit code, with nothing made on the disk, where raylib would end the process with a signal.
+        DisplayConnection? display = null;
+        if (!o.Headless)
+        {
+            // raylib logs from its first call, which the first frame's pictures make on a worker below.
+            RaylibLog.Install();
+            display = DisplayConnection.Open(out string? noDisplay);
+            if (display == null)
+            {
+                Console.Error.WriteLine(noDisplay);
+                return DisplayCheck.ExitCode;
+            }
+        }
+        try
+        {
+            return Launch(o, display);
+        }
+        finally
+        {
+            // The window, once it opened, closes it as it closes; this is for a run that ended before (a second close does nothing).
+            display?.Dispose();
+        }
+    }
+
+    private static int Launch(LaunchOptions o, DisplayConnection? display)
+    {
         if (o.DataDir == null)
         {
             // The default folder is named after the product, so its name is read before anything else; a
@@ -144,20 +171,22 @@ public static class AppProgram
         var checking = o.Headless ? Task.FromResult(Check(o.ContentRoot)) : Task.Run(() => Check(o.ContentRoot));
         // The first frame's pictures and font atlases are decoded on another worker meanwhile: pixels, no app state.
         var prepared = o.Headless ? null : WindowLauncher.Prepare(o);
-        if (!o.Headless)
+        NativeWindow? window = null;
+        if (display != null)
         {
             WindowLauncher.WarmUp();
-            if (!WindowLauncher.OpenEarly(o))
+            window = WindowLauncher.OpenEarly(o, display);
+            if (window == null)
             {
                 prepared?.Dispose();
-                return Engine.Hosts.WindowHost.NoDisplayExitCode;
+                return DisplayCheck.ExitCode;
             }
         }
         var (problems, settings) = checking.GetAwaiter().GetResult();
         if (problems.Count > 0)
         {
             prepared?.Dispose();
-            WindowLauncher.CloseEarly();
+            window?.Dispose();
             foreach (var p in problems) Console.Error.WriteLine(p);
             Console.Error.WriteLine($"the app cannot start: {problems.Count} problem(s) in its configuration or screens");
             return 1;
@@ -186,7 +215,7 @@ public static class AppProgram
         ScreenPreview.Boot(player, o.Screen);
         try
         {
-            return RunPlayer(player, o, prepared);
+            return RunPlayer(player, o, prepared, window, bound => FlushStateWrites(prefs, bound));
         }
         finally
         {
@@ -195,9 +224,22 @@ public static class AppProgram
         }
     }
 
-    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared)
+    /// <summary>
+    /// Waits, at most <paramref name="bound"/>, for every state write asked for so far: the settings' and the player's
+    /// own (text size, window placement). The one place that knows every writer of the app's durable state.
+    /// </summary>
+    private static bool FlushStateWrites(FilePreferences prefs, TimeSpan bound)
     {
-        if (!o.Headless) return WindowLauncher.Run(player, o, prepared);
+        long deadline = Environment.TickCount64 + (long)bound.TotalMilliseconds;
+        // The settings' flush has no bound of its own: it is waited for on a worker, for the time given.
+        bool settings = Task.Run(prefs.Flush).Wait(bound);
+        long left = Math.Max(0, deadline - Environment.TickCount64);
+        return StateFileWriter.Shared.Flush(TimeSpan.FromMilliseconds(left)) && settings;
+    }
+
+    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow? window, Func<TimeSpan, bool> flushStateWrites)
+    {
+        if (window != null) return WindowLauncher.Run(player, o, prepared, window, flushStateWrites);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");

@@ -52,16 +52,19 @@ public static class WindowLauncher
         });
     }
 
-    /// <summary>Opens the window before the player exists, shaped like the chosen device; false when there is no display.</summary>
-    public static bool OpenEarly(LaunchOptions o) => NativeWindow.Open(o.Device, new WindowHostOptions().PreferredHeight, "");
+    /// <summary>
+    /// Opens the window before the player exists, shaped like the chosen device, on the app's X connection, which it
+    /// owns from then on; null when it does not open.
+    /// </summary>
+    public static NativeWindow? OpenEarly(LaunchOptions o, DisplayConnection display) =>
+        NativeWindow.Open(display, o.Device, new WindowHostOptions().PreferredHeight, "");
 
-    /// <summary>Closes a window opened early when the app cannot start after all.</summary>
-    public static void CloseEarly() => NativeWindow.Close();
-
-    public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared)
+    public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow window, Func<TimeSpan, bool> flushStateWrites)
     {
         using var host = new WindowHost(player, new WindowHostOptions
         {
+            Window = window,
+            FlushStateWrites = flushStateWrites,
             Device = o.Device,
             Prepared = prepared,
             // The window is the app's own on the desktop: its class is the package id, as the app's desktop entry names

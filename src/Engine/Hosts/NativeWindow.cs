@@ -5,56 +5,63 @@ using Raylib_cs;
 namespace Engine.Hosts;
 
 /// <summary>
-/// The process's one native window. It can be opened before the player exists, so an app can do its
-/// start-up checks while the display sets the window up; a <see cref="WindowHost"/> then adopts it. It opens
-/// hidden, and <see cref="Show"/> names it and gives it its place, and only then maps it: a window manager reads the
-/// class and places the window when it is first mapped.
+/// The process's native window (raylib has one), with the app's X connection that serves it
+/// (<see cref="DisplayConnection"/>), which it owns from <see cref="Open"/> on. It can be opened before the player
+/// exists, so an app can do its start-up checks while the display sets the window up; a <see cref="WindowHost"/> then
+/// adopts it (<see cref="WindowHostOptions.Window"/>). It opens hidden, and <see cref="Show"/> names it and gives it
+/// its place, and only then maps it: a window manager reads the class and places the window when it is first mapped.
 /// </summary>
-public static class NativeWindow
+public sealed class NativeWindow : IDisposable
 {
-    private static DeviceProfile? _shape;
-    private static int _preferredHeight;
-    // Looked for, and asked of the display, while the window is hidden and the app's start-up checks run.
-    private static XWindowClass? _xClass;
-    private static List<MonitorArea> _monitors = new();
-    private static MonitorArea _home;
+    private readonly DeviceProfile? _shape;
+    private readonly int _preferredHeight;
+    private readonly List<MonitorArea> _monitors;
+    private readonly MonitorArea _home;
+    private bool _closed;
 
-    public static bool IsOpen => Raylib.IsWindowReady();
+    private NativeWindow(DisplayConnection display, DeviceProfile? shape, int preferredHeight, float scale, List<MonitorArea> monitors, MonitorArea home)
+    {
+        Display = display;
+        _shape = shape;
+        _preferredHeight = preferredHeight;
+        DisplayScale = scale;
+        _monitors = monitors;
+        _home = home;
+        MinSize = WindowSizing.MinimumOn(scale, home.Width, home.Height);
+    }
+
+    /// <summary>The app's X connection, which the window's lookup, class, scale and pointer side channel use.</summary>
+    public DisplayConnection Display { get; }
 
     /// <summary>Whether <see cref="Show"/> has mapped the window.</summary>
-    public static bool IsShown { get; private set; }
+    public bool IsShown { get; private set; }
 
     /// <summary>
-    /// Desktop pixels per pixel of a 96-dpi screen, as the monitor reports it (a HiDPI scale, or X's Xft.dpi ÷ 96):
-    /// the window's sizes are multiplied by it, so that it, and the screen laid out in it, is as large on the desk as
-    /// on a 96-dpi screen. 1 on macOS, whose windows are measured in points already.
+    /// Desktop pixels per pixel of a 96-dpi screen (a HiDPI scale: on X, Xft.dpi ÷ 96, read on the app's connection;
+    /// elsewhere as the monitor reports it): the window's sizes are multiplied by it, so that it, and the screen laid
+    /// out in it, is as large on the desk as on a 96-dpi screen. 1 on macOS, whose windows are measured in points already.
     /// </summary>
-    public static float DisplayScale { get; private set; } = 1;
+    public float DisplayScale { get; }
 
     /// <summary>
     /// The smallest window, in desktop pixels: <see cref="WindowSizing.MinWidth"/>×<see cref="WindowSizing.MinHeight"/> at
     /// the display's scale, but never more than the monitor it opened on has room for.
     /// </summary>
-    public static (int Width, int Height) MinSize { get; private set; } = (WindowSizing.MinWidth, WindowSizing.MinHeight);
+    public (int Width, int Height) MinSize { get; }
 
     /// <summary>
     /// Opens, hidden, a portrait window shaped like <paramref name="shape"/> (the phone when null), <paramref name="preferredHeight"/>
-    /// tall or less to fit the monitor, resizable. No multisampling: all
-    /// drawing goes into a texture without it, and the window only shows that texture on an axis-aligned
-    /// quad; with a software GL driver a 4x window would cost about 30 MB and more than a core at 60 frames.
-    /// False, after one line on standard error, when there is no display or the window does not open.
+    /// tall or less to fit the monitor, resizable, on <paramref name="display"/>, which it owns from now on (and closes
+    /// when it does not open). No multisampling: all drawing goes into a texture without it, and the window only shows
+    /// that texture on an axis-aligned quad; with a software GL driver a 4x window would cost about 30 MB and more than
+    /// a core at 60 frames. Null, after one line on standard error, when the window does not open.
     /// </summary>
-    public static bool Open(DeviceProfile? shape, int preferredHeight, string title)
+    public static NativeWindow? Open(DisplayConnection display, DeviceProfile? shape, int preferredHeight, string title)
     {
-        if (IsOpen) return true;
-        if (!DisplayCheck.HasDisplay())
-        {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayLine);
-            return false;
-        }
+        if (Raylib.IsWindowReady()) throw new InvalidOperationException("one window per process: a window is open");
         var s = shape ?? DeviceProfile.Phone;
         var (w, h) = WindowSizing.Initial(s.Width, s.Height, preferredHeight);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // raylib's high-DPI mode is for macOS's points, where the system scales the window and the framebuffer is
         // finer. Elsewhere it leaves the window, the screen and the mouse in different units at a scale that is not
         // whole (GLFW rounds its own scaling of the first size down), so there the window is sized in pixels here.
@@ -65,22 +72,22 @@ public static class NativeWindow
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"the window could not be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}); use --headless");
-            return false;
+            display.Dispose();
+            return null;
         }
         // Escape is the phone's back key here; only the close button closes the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _shape = shape;
-        _preferredHeight = preferredHeight;
-        DisplayScale = OperatingSystem.IsMacOS() ? 1 : WindowSizing.SaneScale(Raylib.GetWindowScaleDPI().X);
+        float scale = OperatingSystem.IsMacOS() ? 1 : WindowSizing.SaneScale(display.ResourceScale() ?? Raylib.GetWindowScaleDPI().X);
         int count = Raylib.GetMonitorCount();
-        _monitors = new List<MonitorArea>(Math.Max(count, 1));
-        for (int i = 0; i < count; i++) _monitors.Add(Monitor(i));
-        _home = count > 0 ? _monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)] : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        MinSize = WindowSizing.MinimumOn(DisplayScale, _home.Width, _home.Height);
-        var (mw, mh) = MinSize;
+        var monitors = new List<MonitorArea>(Math.Max(count, 1));
+        for (int i = 0; i < count; i++) monitors.Add(Monitor(i));
+        var home = count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, count - 1)] : new MonitorArea(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var window = new NativeWindow(display, shape, preferredHeight, scale, monitors, home);
+        var (mw, mh) = window.MinSize;
         Raylib.SetWindowMinSize(mw, mh);
-        _xClass = XWindowClass.Find();
-        return true;
+        // Looked for now, while the app's start-up checks run, so that naming it as it is shown costs one round trip.
+        display.OwnWindow();
+        return window;
     }
 
     /// <summary>
@@ -88,14 +95,12 @@ public static class NativeWindow
     /// <paramref name="remembered"/> says when that still fits a monitor that is there now (else at its default size,
     /// centred), and maps it. Once; returns where it put the window.
     /// </summary>
-    public static WindowPlacement? Show(string title, string windowClass, WindowPlacement? remembered)
+    public WindowPlacement? Show(string title, string windowClass, WindowPlacement? remembered)
     {
-        if (!IsOpen || IsShown) return null;
+        if (_closed || IsShown) return null;
         if (title.Length > 0) Raylib.SetWindowTitle(title);
-        // Looked for again when the window was not found yet as it opened.
-        if (windowClass.Length > 0) (_xClass ??= XWindowClass.Find())?.Set(windowClass, windowClass);
-        _xClass?.Dispose();
-        _xClass = null;
+        // Best effort: with no window found, the class stays the one GLFW gave it.
+        if (windowClass.Length > 0) Display.SetClass(windowClass, windowClass);
         var p = Placement(remembered);
         Raylib.SetWindowSize(p.Width, p.Height);
         Raylib.SetWindowPosition(p.X, p.Y);
@@ -106,7 +111,7 @@ public static class NativeWindow
     }
 
     /// <summary>Where the window opens: remembered, or its default size for the shape and the display's scale, centred on the monitor it opened on.</summary>
-    private static WindowPlacement Placement(WindowPlacement? remembered)
+    private WindowPlacement Placement(WindowPlacement? remembered)
     {
         var s = _shape ?? DeviceProfile.Phone;
         var (mw, mh) = MinSize;
@@ -120,12 +125,13 @@ public static class NativeWindow
         return new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
     }
 
-    /// <summary>Closes the window if it is open (after its textures and fonts were released).</summary>
-    public static void Close()
+    /// <summary>Closes the window (after its textures and fonts were released), then the app's X connection.</summary>
+    public void Dispose()
     {
-        _xClass?.Dispose();
-        _xClass = null;
-        if (IsOpen) Raylib.CloseWindow();
+        if (_closed) return;
+        _closed = true;
         IsShown = false;
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        Display.Dispose();
     }
 }

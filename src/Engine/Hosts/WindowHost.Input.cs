@@ -21,7 +21,7 @@ public sealed partial class WindowHost
     private void OpenInput()
     {
         if (!_options.UserInput) return;
-        _pointerEvents = XPointerEvents.TryOpen(Player.Log);
+        _pointerEvents = XPointerEvents.TryOpen(_window!.Display, Player.Log);
     }
 
     private void CloseInput()
@@ -32,6 +32,7 @@ public sealed partial class WindowHost
 
     private void FeedInput()
     {
+        if (_pointerEvents is not { IsOpen: true }) _window?.Display.DiscardEvents();
         var input = Player.Input;
         if (_options.UserInput)
         {

@@ -12,6 +12,8 @@ public sealed partial class WindowHost
     private const int PlacementSampleFrames = 30;
 
     private WindowPlacement? _lastNormal;
+    // As of the last frame: what the placement to remember is made of when the display can no longer be asked.
+    private bool _maximized;
     private int _sampleIn;
     private int _sizedW, _sizedH;
     private volatile bool _closeSignal;
@@ -24,7 +26,7 @@ public sealed partial class WindowHost
     /// <summary>Sets the window's icon at the first frame boundary after it is made, never before the first present.</summary>
     private void SetIconWhenMade()
     {
-        if (_icon == null || FramesPresented == 0 || !_icon.TrySet(out string? problem)) return;
+        if (_icon == null || FramesPresented == 0 || !_icon.TrySet(_window!.Display, out string? problem)) return;
         _icon = null;
         if (problem != null) Player.Log.Line($"window icon {_options.IconPicture}: {problem}");
     }
@@ -42,9 +44,10 @@ public sealed partial class WindowHost
         _sizedW = w;
         _sizedH = h;
         bool maximized = Raylib.IsWindowMaximized(), minimized = Raylib.IsWindowMinimized();
+        _maximized = maximized;
         if (resized && !maximized && !minimized)
         {
-            var (mw, mh) = NativeWindow.MinSize;
+            var (mw, mh) = _window!.MinSize;
             // Asked once per change of size: a window manager that holds the window smaller is left to have its way.
             if (WindowSizing.Enlarged(w, h, mw, mh) is { } larger) Raylib.SetWindowSize(larger.Width, larger.Height);
         }
@@ -64,7 +67,7 @@ public sealed partial class WindowHost
     /// <summary>Writes where the window is now, as it closes; a maximised or minimised window keeps its last normal rectangle.</summary>
     private void RememberPlacement()
     {
-        if (_options.Placement is not { } file || _options.Device != null || !NativeWindow.IsShown) return;
+        if (_options.Placement is not { } file || _options.Device != null || _window is not { IsShown: true }) return;
         file.Write(WindowPlacementRules.ToRemember(Current(), Raylib.IsWindowMinimized(), _lastNormal));
     }
 

@@ -23,7 +23,7 @@ namespace Engine.Hosts;
 public sealed partial class WindowHost : IHost, IDisposable
 {
     /// <summary>Exit code when no window can be opened.</summary>
-    public const int NoDisplayExitCode = 3;
+    public const int NoDisplayExitCode = DisplayCheck.ExitCode;
 
     private static WindowHost? _openHost;
 
@@ -33,6 +33,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     private readonly FontCache _fonts;
     private readonly RaylibRenderer _renderer;
     private readonly Action _render;
+    private NativeWindow? _window;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _open;
@@ -79,7 +80,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     public ScreenFit Fit => ScreenFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Player.Device.ScreenWidth, Player.Device.ScreenHeight);
 
     /// <summary>
-    /// Opens the window, or adopts one opened early by <see cref="NativeWindow.Open"/>; false (after one line
+    /// Opens the window, or adopts one opened early (<see cref="WindowHostOptions.Window"/>); false (after one line
     /// on standard error) when there is no display or it fails.
     /// </summary>
     public bool Open()
@@ -88,17 +89,32 @@ public sealed partial class WindowHost : IHost, IDisposable
         if (_openHost != null) throw new InvalidOperationException("one window per process: another window host is open");
         var d = Player.Device;
         string title = _options.Title.Length > 0 ? _options.Title : d.ProductName;
-        if (!NativeWindow.Open(_options.Device, _options.PreferredHeight, title)) return false;
+        RaylibLog.Install();
+        _window ??= _options.Window ?? OpenWindow(title);
+        if (_window == null) return false;
+        RaylibLog.Drain(Player.Log);
+        _window.Display.Lost = OnDisplayLost;
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
-        if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(Player.Content.Pictures, _options.IconPicture);
+        if (_options.IconPicture != null && !_window.IsShown) _icon = WindowIcon.Prepare(Player.Content.Pictures, _options.IconPicture, _window.Display);
         // A window opened maximised goes back to the rectangle it was given.
-        if (NativeWindow.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
+        if (_window.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
         OpenInput();
         SyncScreen();
         return true;
+    }
+
+    /// <summary>The window of a host that was given none: the display is checked first, as the app does before it opens one.</summary>
+    private NativeWindow? OpenWindow(string title)
+    {
+        if (DisplayConnection.Open(out string? problem) is not { } display)
+        {
+            Console.Error.WriteLine(problem);
+            return null;
+        }
+        return NativeWindow.Open(display, _options.Device, _options.PreferredHeight, title);
     }
 
     public void RunFrame()
@@ -119,6 +135,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         // events are read once, here, right before they are fed, so an event that came in during the wait
         // is seen by the frame that follows it.
         Raylib.PollInputEvents();
+        RaylibLog.Drain(Player.Log);
         WatchWindow();
         FollowPlacement();
         SyncScreen();
@@ -300,7 +317,8 @@ public sealed partial class WindowHost : IHost, IDisposable
         _fonts.Dispose();
         _options.Prepared?.Dispose();
         UnloadTarget();
-        NativeWindow.Close();
+        _window?.Dispose();
+        _window = null;
         _open = false;
         _openHost = null;
     }

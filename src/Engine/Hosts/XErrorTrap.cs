@@ -1,62 +1,42 @@
-using System.Runtime.InteropServices;
-
 namespace Engine.Hosts;
 
 /// <summary>
-/// Keeps an X protocol error on the side channel's own connection from ending the process. Xlib's error handler is
-/// one for the whole process and the window's library sets its own around some of its calls (restoring the one it
-/// found afterwards), so this handler takes only errors of the trapped connection and hands every other one to the
-/// handler that was in place before it, which for the window's connection is Xlib's default (print and exit) as ever.
-/// Xlib forbids protocol calls inside the handler, so it only notes the error; the channel reads the note between frames.
+/// The protocol errors of one X connection, noted rather than fatal: Xlib's default handler would print and end the
+/// process on an error of any request, and a request of ours may fail for reasons outside the app (a window of
+/// another client gone while it is looked at; a device another client already reads). Only errors of its own
+/// connection are taken; the window library's connection keeps its own handling (<see cref="XHandlers"/>).
+/// Xlib forbids protocol calls inside the handler, so this only notes the error; its owner reads the note afterwards.
 /// </summary>
-internal static unsafe class XErrorTrap
+public sealed class XErrorTrap(IntPtr display)
 {
-    private static delegate* unmanaged<IntPtr, XNative.XErrorEvent*, int> _previous;
-    private static bool _installed;
-    private static IntPtr _trapped;
-    private static int _errors;
-    private static byte _firstCode, _firstRequest, _firstMinor;
+    private int _errors;
+    private byte _firstCode, _firstRequest, _firstMinor;
 
-    /// <summary>Takes the errors of <paramref name="display"/> from now on; installs the handler the first time.</summary>
-    public static void Trap(IntPtr display)
-    {
-        _trapped = display;
-        _errors = 0;
-        if (_installed) return;
-        // XSetErrorHandler returns the handler it replaces, Xlib's default when none was set, never null.
-        _previous = XNative.XSetErrorHandler(&OnError);
-        _installed = true;
-    }
+    /// <summary>The connection whose errors are taken; zero once released.</summary>
+    public IntPtr Display { get; private set; } = display;
 
-    /// <summary>Stops taking errors for the connection; called before it is closed, so a later connection at the same address is not mistaken for it.</summary>
-    public static void Release(IntPtr display)
-    {
-        if (_trapped == display) _trapped = IntPtr.Zero;
-    }
-
-    /// <summary>Forgets the errors so far: those of requests whose failure is expected and was answered (a window gone while it was looked at).</summary>
-    public static void Clear() => _errors = 0;
-
-    /// <summary>Errors on the trapped connection since <see cref="Trap"/> or <see cref="Clear"/>.</summary>
-    public static int Errors => _errors;
+    /// <summary>Errors on the connection since it was trapped or <see cref="Clear"/>ed.</summary>
+    public int Errors => _errors;
 
     /// <summary>The first of them, as Xlib reports it: error code, major and minor request codes.</summary>
-    public static string FirstError => $"error {_firstCode} on request {_firstRequest}.{_firstMinor}";
+    public string FirstError => $"error {_firstCode} on request {_firstRequest}.{_firstMinor}";
 
-    [UnmanagedCallersOnly]
-    private static int OnError(IntPtr display, XNative.XErrorEvent* e)
+    /// <summary>Notes an error and returns true when it is one of this connection's; false leaves it to the handler before ours.</summary>
+    public bool Take(IntPtr display, byte code, byte request, byte minor)
     {
-        if (display != IntPtr.Zero && display == _trapped)
+        if (display == IntPtr.Zero || display != Display) return false;
+        if (_errors++ == 0)
         {
-            if (_errors++ == 0)
-            {
-                _firstCode = e->ErrorCode;
-                _firstRequest = e->RequestCode;
-                _firstMinor = e->MinorCode;
-            }
-            // Xlib ignores the handler's return value.
-            return 0;
+            _firstCode = code;
+            _firstRequest = request;
+            _firstMinor = minor;
         }
-        return _previous != null ? _previous(display, e) : 0;
+        return true;
     }
+
+    /// <summary>Forgets the errors so far: those of requests whose failure is expected and was answered.</summary>
+    public void Clear() => _errors = 0;
+
+    /// <summary>Takes no more errors: called once the connection is closed, so a later one at the same address is not mistaken for it.</summary>
+    public void Release() => Display = IntPtr.Zero;
 }

@@ -3,15 +3,16 @@ using System.Runtime.InteropServices;
 namespace Engine.Hosts;
 
 /// <summary>
-/// The few Xlib and X input calls the pointer's side channel makes, on a connection of its own. Every signature is
-/// blittable, so the calls need no marshalling code, ahead of time or at run time.
+/// The Xlib and X input calls the app makes on its own X connection (<see cref="DisplayConnection"/>): the display
+/// probe, the window's class, the pointer's side channel and the error handlers. The only file of the app that binds
+/// Xlib or libXi. Every signature is blittable, so the calls need no marshalling code, ahead of time or at run time.
 /// </summary>
 internal static unsafe class XNative
 {
     public const string X11 = "libX11.so.6", Xi = "libXi.so.6";
 
     // Core protocol event types and constants (X11 protocol, "Events" and "Pointer mapping").
-    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6;
+    public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6, PropModeReplace = 0;
     // X input 2 device selectors, device uses and event types (XI2 protocol, "Devices" and "Events").
     public const int XIAllDevices = 0, XISlavePointer = 3;
     public const int XIButtonPress = 4, XIButtonRelease = 5, XIHierarchyChanged = 11;
@@ -51,7 +52,14 @@ internal static unsafe class XNative
         public byte MinorCode;
     }
 
-    [DllImport(X11)] public static extern IntPtr XOpenDisplay(IntPtr name);
+    [StructLayout(LayoutKind.Sequential)]
+    public struct XClassHint
+    {
+        public byte* ResName;
+        public byte* ResClass;
+    }
+
+    [DllImport(X11)] public static extern IntPtr XOpenDisplay(byte* name);
     [DllImport(X11)] public static extern int XCloseDisplay(IntPtr display);
     [DllImport(X11)] public static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] public static extern int XSync(IntPtr display, int discard);
@@ -67,6 +75,10 @@ internal static unsafe class XNative
     [DllImport(X11)]
     public static extern int XGetWindowProperty(IntPtr display, ulong window, ulong property, long offset, long length, int delete,
         ulong type, ulong* actualType, int* actualFormat, ulong* items, ulong* bytesAfter, byte** data);
+    [DllImport(X11)] public static extern int XChangeProperty(IntPtr display, ulong window, ulong property, ulong type, int format, int mode, void* data, int count);
+    [DllImport(X11)] public static extern int XSetClassHint(IntPtr display, ulong window, XClassHint* hint);
+    [DllImport(X11)] public static extern byte* XResourceManagerString(IntPtr display);
+    [DllImport(X11)] public static extern delegate* unmanaged<IntPtr, int> XSetIOErrorHandler(delegate* unmanaged<IntPtr, int> handler);
     [DllImport(X11)] public static extern delegate* unmanaged<IntPtr, XErrorEvent*, int> XSetErrorHandler(delegate* unmanaged<IntPtr, XErrorEvent*, int> handler);
     [DllImport(Xi)] public static extern int XIQueryVersion(IntPtr display, int* major, int* minor);
     [DllImport(Xi)] public static extern int XISelectEvents(IntPtr display, ulong window, XIEventMask* masks, int count);

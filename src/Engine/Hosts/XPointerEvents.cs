@@ -20,62 +20,61 @@ internal sealed unsafe class XPointerEvents : IDisposable
     private const int MaskBytes = 4, MaxDevices = 64;
 
     private readonly ILog _log;
+    private readonly DisplayConnection _connection;
     private IntPtr _display;
     private readonly ulong _window, _root;
     private readonly int _opcode;
     private byte* _event = (byte*)NativeMemory.Alloc(XNative.EventSize);
     private readonly byte[] _coreMap = new byte[256];
+    // The devices whose presses are selected on the window, so that closing the channel can take them back.
+    private readonly int[] _selected = new int[MaxDevices];
+    private int _selectedCount;
     private int _coreMapLength;
     private bool _devicesChanged;
 
-    private XPointerEvents(IntPtr display, ulong window, ulong root, int opcode, ILog log)
+    private XPointerEvents(DisplayConnection connection, ulong window, ulong root, int opcode, ILog log)
     {
-        _display = display;
+        _connection = connection;
+        _display = connection.Handle;
         _window = window;
         _root = root;
         _opcode = opcode;
         _log = log;
     }
 
-    /// <summary>The channel on the app's window, or null (after one line, where it was refused rather than absent).</summary>
-    public static XPointerEvents? TryOpen(ILog log)
+    /// <summary>The channel on the app's window, on its X connection, or null (after one line, where it was refused rather than absent).</summary>
+    public static XPointerEvents? TryOpen(DisplayConnection connection, ILog log)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        // Both libraries are looked for before a connection is opened, so that a missing one leaves nothing open.
-        if (!NativeLibrary.TryLoad(XNative.X11, out var x11)) return null;
-        NativeLibrary.Free(x11);
+        if (!connection.IsX) return null;
+        // The library is looked for before any request, so that a missing one leaves nothing selected.
         if (!NativeLibrary.TryLoad(XNative.Xi, out var xi))
         {
             log.Line("pointer: libXi.so.6 is not installed; a click shorter than a frame may be missed");
             return null;
         }
         NativeLibrary.Free(xi);
-        // OpenDisplay(DISPLAY): a connection of our own; the server queues each client's events apart, so reading
-        // ours takes nothing from the window library's.
-        var d = XNative.XOpenDisplay(IntPtr.Zero);
-        if (d == IntPtr.Zero) return null;
-        XErrorTrap.Trap(d);
+        connection.Errors.Clear();
         string? refused;
         XPointerEvents? opened = null;
         try
         {
-            refused = Open(d, log, out opened);
+            refused = Open(connection, log, out opened);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             refused = e.Message;
         }
-        if (refused == null && XErrorTrap.Errors > 0) refused = "the X server answered " + XErrorTrap.FirstError;
+        if (refused == null && connection.Errors.Errors > 0) refused = "the X server answered " + connection.Errors.FirstError;
         if (refused == null) return opened;
         log.Line($"pointer: {refused}; a click shorter than a frame may be missed");
-        if (opened != null) opened.Dispose();
-        else Close(d);
+        opened?.Dispose();
         return null;
     }
 
-    private static string? Open(IntPtr d, ILog log, out XPointerEvents? opened)
+    private static string? Open(DisplayConnection connection, ILog log, out XPointerEvents? opened)
     {
         opened = null;
+        IntPtr d = connection.Handle;
         int opcode, firstEvent, firstError;
         // QueryExtension: the server names the extension's major opcode, which tags its generic events.
         fixed (byte* name = "XInputExtension\0"u8)
@@ -85,12 +84,10 @@ internal sealed unsafe class XPointerEvents : IDisposable
         // device events to select.
         int major = 2, minor = 2;
         if (XNative.XIQueryVersion(d, &major, &minor) != 0 || major < 2) return $"the X server's input extension is {major}.{minor}, not 2";
-        ulong window = XOwnWindow.Find(d);
-        // A window that closed while the search looked at it answers BadWindow, reported as the call's failure.
-        XErrorTrap.Clear();
+        ulong window = connection.OwnWindow();
         if (window == 0) return "the app's X window was not found";
         // DefaultRootWindow: read from the connection's setup, no request.
-        var events = new XPointerEvents(d, window, XNative.XDefaultRootWindow(d), opcode, log);
+        var events = new XPointerEvents(connection, window, XNative.XDefaultRootWindow(d), opcode, log);
         opened = events;
         events.ReadCoreMap();
         events.SelectDevices();
@@ -128,8 +125,10 @@ internal sealed unsafe class XPointerEvents : IDisposable
             var mask = bits + n * MaskBytes;
             new Span<byte>(mask, MaskBytes).Clear();
             mask[0] = (1 << XNative.XIButtonPress) | (1 << XNative.XIButtonRelease);
+            _selected[n] = info[i].DeviceId;
             masks[n++] = new XNative.XIEventMask { DeviceId = info[i].DeviceId, MaskLen = MaskBytes, Mask = mask };
         }
+        _selectedCount = n;
         // FreeDeviceInfo: the list is libXi's, freed by it.
         XNative.XIFreeDeviceInfo(info);
         // XISelectEvents on the window: replaces our earlier selection per device; a removed device's goes with it.
@@ -187,23 +186,33 @@ internal sealed unsafe class XPointerEvents : IDisposable
             _devicesChanged = false;
             SelectDevices();
         }
-        if (XErrorTrap.Errors == 0) return;
-        _log.Line($"pointer: the X server answered {XErrorTrap.FirstError}; clicks are read from the window alone from now on");
+        if (_connection.Errors.Errors == 0) return;
+        _log.Line($"pointer: the X server answered {_connection.Errors.FirstError}; clicks are read from the window alone from now on");
         Dispose();
     }
 
+    /// <summary>
+    /// Stops the channel: its selections are taken back, so the server queues no more of its events on the
+    /// connection, which stays open for the rest of the window's needs.
+    /// </summary>
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) Close(_display);
+        if (_display != IntPtr.Zero && _connection.IsX) Deselect();
         _display = IntPtr.Zero;
         NativeMemory.Free(_event);
         _event = null;
     }
 
-    private static void Close(IntPtr d)
+    private void Deselect()
     {
-        // CloseDisplay may still report errors of requests in flight: they are ours until it returns.
-        XNative.XCloseDisplay(d);
-        XErrorTrap.Release(d);
+        // A mask of no length clears the selection of its device: each device's on the window, all devices' on the root.
+        var masks = stackalloc XNative.XIEventMask[MaxDevices];
+        for (int i = 0; i < _selectedCount; i++) masks[i] = new XNative.XIEventMask { DeviceId = _selected[i], MaskLen = 0, Mask = null };
+        if (_selectedCount > 0) XNative.XISelectEvents(_display, _window, masks, _selectedCount);
+        var all = new XNative.XIEventMask { DeviceId = XNative.XIAllDevices, MaskLen = 0, Mask = null };
+        XNative.XISelectEvents(_display, _root, &all, 1);
+        // Sync, then drop what was queued before the server took the change; a window already gone answers BadWindow.
+        XNative.XSync(_display, 1);
+        _connection.Errors.Clear();
     }
 }
