@@ -169,8 +169,10 @@ public static class AppProgram
         using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
+        // The run's one writer of state files: the host that runs the player waits for it as it closes.
+        var stateWriter = new StateFileWriter(log);
         // Disposed before the log: the last change reaches the disk however the run ends, short of a kill.
-        using var prefs = new FilePreferences(dataDir, log, mainThread: queue);
+        using var prefs = new FilePreferences(dataDir, log, mainThread: queue, writer: stateWriter);
         var services = new HostServices
         {
             Prefs = o.Screen != null ? new ScreenPreview.ConsentGiven(prefs) : prefs,
@@ -179,20 +181,13 @@ public static class AppProgram
             DeviceClock = deviceClock,
             Log = log,
             MainThread = queue,
+            StateWriter = stateWriter,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
         ScreenPreview.Boot(player, o.Screen);
-        try
-        {
-            return RunPlayer(player, o, prepared);
-        }
-        finally
-        {
-            // The player's own state (text size, window placement) is written on a worker: it reaches the disk before the process ends.
-            StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(5));
-        }
+        return RunPlayer(player, o, prepared);
     }
 
     private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared)
@@ -201,7 +196,7 @@ public static class AppProgram
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
-        var host = new HeadlessHost(player, new ManualClock());
+        using var host = new HeadlessHost(player, new ManualClock());
         if (o.QuitAfterFrames != null) return host.Run(o.QuitAfterFrames);
         return host.RunInRealTime(Stopwatch.GetTimestamp, Stopwatch.Frequency,
             ticks => Thread.Sleep(TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));

@@ -70,8 +70,8 @@ public static class WindowLauncher
             Title = player.Device.ProductName,
             IconPicture = Path.Combine(player.Content.Pictures, IconPicture),
             // Written as the window closes, when no frame is left to log a failure from: the writer's thread logs it
-            // while the run's end waits for the write.
-            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log),
+            // while the host's close waits for the write.
+            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log, player.StateWriter),
         });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
