@@ -11,26 +11,29 @@ namespace Engine.Storage;
 internal static partial class RegularFile
 {
     /// <summary>
-    /// The open file, or null with <paramref name="problem"/> saying in a few words what is there instead.
+    /// The open file, or null with <paramref name="found"/> naming what is there instead ("a folder").
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be opened at all.
     /// </summary>
-    public static FileStream? OpenRead(string path, FileShare share, out string problem)
+    public static FileStream? OpenRead(string path, FileShare share, out string found)
     {
         if (Directory.Exists(path))
         {
-            problem = "it is a folder, not a file";
+            found = "a folder";
             return null;
         }
         FileStream stream = FileLock.Applies ? OpenWithoutWaiting(path) : new FileStream(path, FileMode.Open, FileAccess.Read, share, bufferSize: 1);
         if (!stream.CanSeek)
         {
             stream.Dispose();
-            problem = "it is not a regular file but a pipe, a socket or a device";
+            found = NotSeekable;
             return null;
         }
-        problem = "";
+        found = "";
         return stream;
     }
+
+    /// <summary>What a file one cannot seek in is.</summary>
+    public const string NotSeekable = "a pipe, a socket or a device";
 
     private static FileStream OpenWithoutWaiting(string path)
     {

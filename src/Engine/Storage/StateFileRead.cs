@@ -10,9 +10,9 @@ public delegate bool StateFileParser<T>(byte[] bytes, out T value, out string pr
 /// The one routine by which every state file of ours is read (the settings, the player's files in .player, the
 /// stand-ins' in .standins). A file that cannot be understood is damage: it is moved aside as
 /// <c>NAME.&lt;time&gt;.corrupt</c> (see <see cref="StateFileWriter.SetAside"/>), so nothing of it is lost, with one plain
-/// line in the log, and the caller's defaults are used; the next write makes a new one. Anything but a plain file in
-/// its place (a folder, a pipe, a device) and a file far larger than any state of ours are damage too. A file that
-/// cannot be read at all (no permission) stays where it is, with one line.
+/// line in the log, and the caller's defaults are used; the next write makes a new one. A file far larger than any
+/// state of ours is damage too. What cannot be read at all (no permission; a folder, a pipe or a device in the file's
+/// place, which is not ours to move and is never waited on) stays where it is, with one line.
 /// </summary>
 public sealed class StateFileRead
 {
@@ -47,16 +47,19 @@ public sealed class StateFileRead
         string problem;
         try
         {
-            using var stream = RegularFile.OpenRead(path, FileShare.Read, out problem);
-            if (stream != null)
+            using var stream = RegularFile.OpenRead(path, FileShare.Read, out string found);
+            if (stream == null)
             {
-                if (stream.Length > MaxBytes) problem = $"it is larger than {MaxBytes / (1 << 20)} MiB, far more than it should hold";
-                else
-                {
-                    byte[] bytes = new byte[stream.Length];
-                    stream.ReadExactly(bytes);
-                    if (parse(bytes, out value, out problem)) return true;
-                }
+                // Not a file of ours: it stays where it is, and a write replaces it or fails and says so.
+                _log.Line($"{_what}: cannot read {path}: it is {found}, not a file; {fallback}");
+                return false;
+            }
+            if (stream.Length > MaxBytes) problem = $"it is larger than {MaxBytes / (1 << 20)} MiB, far more than it should hold";
+            else
+            {
+                byte[] bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+                if (parse(bytes, out value, out problem)) return true;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

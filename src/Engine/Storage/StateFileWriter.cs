@@ -113,9 +113,7 @@ public sealed class StateFileWriter : IDisposable
             target = prefix + "-" + n.ToString(CultureInfo.InvariantCulture) + ".corrupt";
         try
         {
-            // A folder (or anything else that is not a file) in the file's place goes aside as well.
-            if (Directory.Exists(path) && !IsLink(path)) Directory.Move(path, target);
-            else File.Move(path, target, overwrite: false);
+            File.Move(path, target, overwrite: false);
             _sync.SyncFolder(Path.GetDirectoryName(path)!);
             error = "";
             return target;
@@ -142,8 +140,6 @@ public sealed class StateFileWriter : IDisposable
             // Harmless: the next start tries again.
         }
     }
-
-    private static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     private void Work()
     {

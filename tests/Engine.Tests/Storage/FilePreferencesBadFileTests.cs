@@ -117,7 +117,7 @@ public sealed class FilePreferencesBadFileTests : IDisposable
         prefs.Flush();
 
         Assert.Equal(1, prefs.GetInt("a", 0));
-        Assert.StartsWith($"settings: cannot use {_folder["settings.json"]}: it is a folder, not a file; moved aside to ", _log.Lines[0]);
+        Assert.Equal($"settings: cannot read {_folder["settings.json"]}: it is a folder, not a file; using defaults", _log.Lines[0]);
         Assert.All(_log.Lines, l => Assert.StartsWith("settings: ", l));
     }
 }

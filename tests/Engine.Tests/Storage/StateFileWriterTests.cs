@@ -218,11 +218,8 @@ public sealed class StateFileWriterTests : IDisposable
         Assert.Equal(_folder["a.json.20260304T050607Z.corrupt"], writer.SetAside(_folder["a.json"], clock, out _));
         File.WriteAllText(_folder["a.json"], "two");
         Assert.Equal(_folder["a.json.20260304T050607Z-2.corrupt"], writer.SetAside(_folder["a.json"], clock, out _));
-        Directory.CreateDirectory(_folder["a.json"]);
-        Assert.Equal(_folder["a.json.20260304T050607Z-3.corrupt"], writer.SetAside(_folder["a.json"], clock, out _));
 
         Assert.Equal("two", File.ReadAllText(_folder["a.json.20260304T050607Z-2.corrupt"]));
-        Assert.True(Directory.Exists(_folder["a.json.20260304T050607Z-3.corrupt"]));
         Assert.False(Path.Exists(_folder["a.json"]));
     }
 }
