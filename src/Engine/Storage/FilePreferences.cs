@@ -21,6 +21,8 @@ public sealed class FilePreferences : IPreferences, IDisposable
     private readonly Action<string?> _written;
     // Set when the last save failed, so the next change writes even if its own value is unchanged.
     private volatile bool _unsaved;
+    // The last failure's report, told at the next frame boundary or, when the run ends first, as the store closes.
+    private volatile FailureReport? _lastFailure;
 
     /// <param name="folder">The app's private data folder; created if missing.</param>
     /// <param name="log">Receives one line per problem with the file.</param>
@@ -88,8 +90,15 @@ public sealed class FilePreferences : IPreferences, IDisposable
         DeliverReports();
     }
 
-    /// <summary>Waits for the last change to reach the disk: a run that ends loses none.</summary>
-    public void Dispose() => Flush();
+    /// <summary>
+    /// Waits for the last change to reach the disk: a run that ends loses none. A failure of the last save that no
+    /// frame boundary has told yet is told now.
+    /// </summary>
+    public void Dispose()
+    {
+        Flush();
+        _lastFailure?.Tell();
+    }
 
     // On the caller's thread: the snapshot is taken here, the disk is left to the writer.
     private void Save() => _writer.Save(FilePath, PreferencesFileFormat.Serialize(_values), _written);
@@ -105,10 +114,21 @@ public sealed class FilePreferences : IPreferences, IDisposable
         // The app keeps running on the in-memory values; the next change tries again.
         _unsaved = error != null;
         if (error == null) return;
-        _reports.Post(() =>
+        var report = new FailureReport(this, error);
+        _lastFailure = report;
+        _reports.Post(report.Tell);
+    }
+
+    /// <summary>One failed save's line and event, told once, by whichever comes first.</summary>
+    private sealed class FailureReport(FilePreferences store, string error)
+    {
+        private int _told;
+
+        public void Tell()
         {
-            _log.Line($"settings: could not save {FilePath} ({error}); the change is kept for this session only");
-            SaveFailed?.Invoke(error);
-        });
+            if (Interlocked.Exchange(ref _told, 1) != 0) return;
+            store._log.Line($"settings: could not save {store.FilePath} ({error}); the change is kept for this session only");
+            store.SaveFailed?.Invoke(error);
+        }
     }
 }

@@ -42,13 +42,15 @@ public sealed class StateFileWriter : IDisposable
     /// <summary>
     /// Asks for <paramref name="path"/> to be replaced by <paramref name="bytes"/> and returns at once.
     /// <paramref name="done"/> is told the outcome on the writer's thread: null when the bytes are on the disk, else
-    /// why not. A write merged into a newer one of the same file is told nothing; the newer one's outcome stands for it.
+    /// why not. A write merged into a newer one of the same file is told the newer one's outcome, which stands for it.
     /// </summary>
     public void Save(string path, byte[] bytes, Action<string?>? done = null)
     {
         lock (_gate)
         {
-            if (!_pending.ContainsKey(path)) _order.Add(path);
+            // The same outcome handler given again (a store's own) is told once.
+            if (_pending.TryGetValue(path, out var merged)) done = merged.Done - done + done;
+            else _order.Add(path);
             _pending[path] = (bytes, done);
             if (_working) return;
             _working = true;
@@ -99,6 +101,14 @@ public sealed class StateFileWriter : IDisposable
 
     /// <summary>Waits for the pending writes, at most <see cref="CloseBound"/>. Later saves are still written.</summary>
     public void Dispose() => FlushPending(CloseBound);
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> on the caller's thread, as durably as <see cref="Save"/>
+    /// does, for a file whose next step needs it on the disk at once (a copied mod handed on to be installed). Not for a
+    /// file also given to <see cref="Save"/>, whose writes would no longer keep their order. Throws
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> on failure, leaving no temporary file.
+    /// </summary>
+    public void WriteNow(string path, byte[] bytes) => Replace(path, bytes);
 
     /// <summary>
     /// Moves a damaged file aside as <c>NAME.yyyyMMddTHHmmssZ.corrupt</c> (with -2, -3 … when taken), at once, so that

@@ -219,4 +219,18 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         Assert.True(writer.FlushPending(TimeSpan.FromSeconds(10)));
         Assert.Equal(7, new FilePreferences(_folder.Path, _log).GetInt("k", 0));
     }
+
+    [Fact]
+    public void A_failed_save_no_frame_boundary_told_is_told_once_as_the_store_closes()
+    {
+        var queue = new Engine.Timing.MainThreadQueue();
+        var prefs = new FilePreferences(_folder.Path, _log, mainThread: queue);
+        Directory.CreateDirectory(_folder["settings.json"]);
+
+        prefs.SetInt("k", 1);
+        prefs.Dispose();
+        queue.Drain();
+
+        Assert.StartsWith($"settings: could not save {prefs.FilePath} (", Assert.Single(_log.Lines));
+    }
 }

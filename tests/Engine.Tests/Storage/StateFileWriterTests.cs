@@ -72,7 +72,7 @@ public sealed class StateFileWriterTests : IDisposable
     }
 
     [Fact]
-    public void Saves_return_while_a_write_is_held_and_a_burst_of_them_ends_as_one_write_of_the_newest()
+    public void Saves_return_while_a_write_is_held_and_a_burst_of_them_ends_as_one_write_of_the_newest_told_to_each()
     {
         using var sync = new WatchedSync { Hold = true };
         var writer = new StateFileWriter(_log, sync);
@@ -93,8 +93,25 @@ public sealed class StateFileWriterTests : IDisposable
         Assert.True(writer.FlushPending(Patience));
         Assert.Equal(["file a.json+temp: 1", "folder " + Path.GetFileName(_folder.Path) + ": a.json=1",
             "file a.json+temp: 50", "folder " + Path.GetFileName(_folder.Path) + ": a.json=50"], sync.Seen);
-        Assert.Equal(["1:ok", "50:ok"], outcomes);
+        // Each save merged into the last is told that one's outcome, which stands for it.
+        Assert.Equal(Enumerable.Range(1, 50).Select(n => $"{n}:ok"), outcomes);
         Assert.Equal("50", File.ReadAllText(a));
+    }
+
+    [Fact]
+    public void A_stores_own_handler_given_with_each_save_of_a_burst_is_told_once()
+    {
+        using var sync = new WatchedSync { Hold = true };
+        var writer = new StateFileWriter(_log, sync);
+        int told = 0;
+        Action<string?> handler = _ => Interlocked.Increment(ref told);
+        writer.Save(_folder["first.json"], Text("f"));
+        Assert.True(sync.Entered.Wait(Patience));
+        for (int i = 0; i < 20; i++) writer.Save(_folder["a.json"], Text("a"), handler);
+        sync.Release.Release(2);
+
+        Assert.True(writer.FlushPending(Patience));
+        Assert.Equal(1, told);
     }
 
     [Fact]
