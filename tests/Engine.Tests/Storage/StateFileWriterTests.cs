@@ -219,7 +219,8 @@ public sealed class StateFileWriterTests : IDisposable
         bool all = false;
         using var flushed = new ManualResetEventSlim();
         new Thread(() => { all = writer.FlushPending(Patience); flushed.Set(); }).Start();
-        Assert.False(flushed.IsSet);
+        // While the write is held the flush cannot end, however long it is given; one that does not wait ends at once.
+        Assert.False(flushed.Wait(TimeSpan.FromMilliseconds(200)));
         sync.Release.Release();
 
         Assert.True(flushed.Wait(Patience) && all);
