@@ -31,7 +31,7 @@ public sealed class DataFolderLock : IDisposable
         Warning = warning;
     }
 
-    /// <summary>False when the folder cannot be written: nothing can be saved there, so there is nothing to guard.</summary>
+    /// <summary>False when the folder takes no new file (and has no lock file): nothing can be saved there, so there is nothing to guard.</summary>
     public bool IsHeld => _stream != null;
 
     /// <summary>One line for the log when the lock file is open but its file system keeps no locks; null otherwise.</summary>
