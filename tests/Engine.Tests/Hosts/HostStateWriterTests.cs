@@ -1,10 +1,10 @@
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
-using ScriptedApp;
 using Engine.Storage;
 using Engine.Tests.Support;
 using Engine.Timing;
+using ScriptedApp;
 
 namespace Engine.Tests.Hosts;
 
