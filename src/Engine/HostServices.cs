@@ -18,4 +18,16 @@ public sealed class HostServices
     public IRandomSource Random { get; init; } = new SystemRandom();
     public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
     public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+
+    private StateFileWriter? _stateWriter;
+
+    /// <summary>
+    /// The run's one writer of state files (settings, the player's files, the stand-ins'); the host waits for it as it
+    /// closes. One of its own, logging to <see cref="Log"/>, when none is given.
+    /// </summary>
+    public StateFileWriter StateWriter
+    {
+        get => _stateWriter ??= new StateFileWriter(Log);
+        init => _stateWriter = value;
+    }
 }

@@ -48,6 +48,7 @@ public sealed class Player
         Random = s.Random;
         DeviceClock = s.DeviceClock;
         MainThread = s.MainThread;
+        StateWriter = s.StateWriter;
         Time = new FrameTime();
         Scheduler = new Scheduler(Time, Log);
         TextScale = o.TextScale ?? new TextScale();
@@ -67,6 +68,8 @@ public sealed class Player
     public IRandomSource Random { get; }
     public IDeviceClock DeviceClock { get; }
     public MainThreadQueue MainThread { get; }
+    /// <summary>Writes the run's state files off the main thread; the host waits for it as it closes.</summary>
+    public StateFileWriter StateWriter { get; }
     public FrameTime Time { get; }
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }

@@ -45,7 +45,7 @@ public static class DesktopPlatform
         }
 
         var ads = new TestAdNetwork(player, options.Ads, recorder, focus, kit);
-        var pushStore = new PushPermissionStore(Path.Combine(data, options.StateFolder, "push-permission.json"), player.Log);
+        var pushStore = new PushPermissionStore(Path.Combine(data, options.StateFolder, "push-permission.json"), player.Log, player.StateWriter, player.MainThread);
         var push = new TestPushService(player, pushStore, options.PushPermission, recorder, focus, kit);
 
         var s = player.Services;

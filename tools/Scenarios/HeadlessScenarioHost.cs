@@ -42,5 +42,5 @@ public sealed class HeadlessScenarioHost : IScenarioHost
 
     public bool SaveFrame(string path) => false;
 
-    public void Dispose() { }
+    public void Dispose() => _host.Dispose();
 }

@@ -57,7 +57,9 @@ public sealed class LiveApp : IDisposable
         var fake = new FakeHttpClient(() => clock.Now);
         var http = new TracedHttpClient(fake);
         HttpRules.ApplyAll(fake, world, session.Urls);
-        var prefs = new TracedPreferences(new FilePreferences(session.DataDir, log));
+        // The run's one writer of state files, as a user's run has; the host's close waits for it.
+        var stateWriter = new StateFileWriter(log);
+        var prefs = new TracedPreferences(new FilePreferences(session.DataDir, log, writer: stateWriter));
         var platform = new ScenarioPlatform(world);
 
         var mainThread = new MainThreadQueue();
@@ -83,6 +85,7 @@ public sealed class LiveApp : IDisposable
                     Reachability = world.Reachability,
                     Log = log,
                     MainThread = mainThread,
+                    StateWriter = stateWriter,
                     Random = world.Random,
                     DeviceClock = new OffsetDeviceClock(world.ClockAtStart, () => clock.Now),
                     // In the window, layout measures with the fonts that draw, as in a user's windowed run.

@@ -72,9 +72,9 @@ public sealed class ScenarioSession : IDisposable
         {
             World.RunEnded(app.Now);
             App = null;
+            // A killed process's writes already made have reached the disk: the host's close waits for its writer,
+            // which the virtual clock would outrun.
             app.Dispose();
-            // A killed process's writes already made have reached the disk: the virtual clock outruns the writer's thread.
-            Engine.Storage.StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(10));
         }
         return StepOutcome.Pass;
     }

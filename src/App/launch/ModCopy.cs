@@ -1,3 +1,5 @@
+using Engine.Storage;
+
 namespace App.Launch;
 
 /// <summary>The checks and the write that keep a mod copy inside its two folders and whole on disk.</summary>
@@ -7,27 +9,19 @@ public static class ModCopy
     public static bool LiesInside(string path, string folder) => Engine.ContentFiles.ContainedPath.LiesInside(path, folder);
 
     /// <summary>
-    /// Writes the bytes to a temporary file beside the target and renames it over the target, so the
-    /// target is either the old file or the whole new one, never a part.
+    /// Writes the bytes through the run's writer of files, at once, so the target is either the old file or the whole
+    /// new one, never a part, before the plugin is handed it.
     /// </summary>
-    public static bool WriteWhole(string target, byte[] bytes, out string? error)
+    public static bool WriteWhole(StateFileWriter writer, string target, byte[] bytes, out string? error)
     {
-        string temp = target + ".partial";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(target))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, target, overwrite: true);
+            writer.WriteNow(Path.GetFullPath(target), bytes);
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             error = e.Message;
             return false;
         }

@@ -92,7 +92,7 @@ public sealed class ModInstaller : Component
             Player.Log.Line("mod file cannot be read: " + WorldWithExtention);
             yield break;
         }
-        if (!ModCopy.WriteWhole(target, request.Bytes, out string? error))
+        if (!ModCopy.WriteWhole(Player.StateWriter, target, request.Bytes, out string? error))
         {
             Player.Log.Line("mod copy failed: " + WorldWithExtention + ": " + error);
             yield break;

@@ -52,7 +52,7 @@ public static class AppBoot
             ComponentTypes = ComponentCatalog.Find,
             HostServices = services,
             // The text size is the player's, kept beside the app's data but never in its settings.
-            TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
+            TextScale = new TextScaleFile(device.DataPath, services.Log, services.StateWriter, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
         });
         player.Services.Set(settings);

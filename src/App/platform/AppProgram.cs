@@ -198,8 +198,10 @@ public static class AppProgram
         using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
+        // The run's one writer of state files: the host that runs the player waits for it as it closes.
+        var stateWriter = new StateFileWriter(log);
         // Disposed before the log: the last change reaches the disk however the run ends, short of a kill.
-        using var prefs = new FilePreferences(dataDir, log, mainThread: queue);
+        using var prefs = new FilePreferences(dataDir, log, mainThread: queue, writer: stateWriter);
         var services = new HostServices
         {
             Prefs = o.Screen != null ? new ScreenPreview.ConsentGiven(prefs) : prefs,
@@ -208,42 +210,23 @@ public static class AppProgram
             DeviceClock = deviceClock,
             Log = log,
             MainThread = queue,
+            StateWriter = stateWriter,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
         var player = AppBoot.CreatePlayer(o, settings, services);
         ScreenPreview.Boot(player, o.Screen);
-        try
-        {
-            return RunPlayer(player, o, prepared, window, bound => FlushStateWrites(prefs, bound));
-        }
-        finally
-        {
-            // The player's own state (text size, window placement) is written on a worker: it reaches the disk before the process ends.
-            StateFileWriter.Shared.Flush(TimeSpan.FromSeconds(5));
-        }
+        // The host waits for the state writes as it closes, and when the display goes away, each time bounded.
+        return RunPlayer(player, o, prepared, window);
     }
 
-    /// <summary>
-    /// Waits, at most <paramref name="bound"/>, for every state write asked for so far: the settings' and the player's
-    /// own (text size, window placement). The one place that knows every writer of the app's durable state.
-    /// </summary>
-    private static bool FlushStateWrites(FilePreferences prefs, TimeSpan bound)
+    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow? window)
     {
-        long deadline = Environment.TickCount64 + (long)bound.TotalMilliseconds;
-        // The settings' flush has no bound of its own: it is waited for on a worker, for the time given.
-        bool settings = Task.Run(prefs.Flush).Wait(bound);
-        long left = Math.Max(0, deadline - Environment.TickCount64);
-        return StateFileWriter.Shared.Flush(TimeSpan.FromMilliseconds(left)) && settings;
-    }
-
-    private static int RunPlayer(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow? window, Func<TimeSpan, bool> flushStateWrites)
-    {
-        if (window != null) return WindowLauncher.Run(player, o, prepared, window, flushStateWrites);
+        if (window != null) return WindowLauncher.Run(player, o, prepared, window);
         if (o.Watch) Console.Error.WriteLine("--watch needs the window: with --headless no change is watched");
         if (o.ScreenshotPath != null)
             Console.Error.WriteLine($"--screenshot needs the window: nothing can be drawn with --headless, so {o.ScreenshotPath} will not be written");
-        var host = new HeadlessHost(player, new ManualClock());
+        using var host = new HeadlessHost(player, new ManualClock());
         if (o.QuitAfterFrames != null) return host.Run(o.QuitAfterFrames);
         return host.RunInRealTime(Stopwatch.GetTimestamp, Stopwatch.Frequency,
             ticks => Thread.Sleep(TimeSpan.FromTicks(ticks * TimeSpan.TicksPerSecond / Stopwatch.Frequency)));

@@ -59,12 +59,11 @@ public static class WindowLauncher
     public static NativeWindow? OpenEarly(LaunchOptions o, DisplayConnection display) =>
         NativeWindow.Open(display, o.Device, new WindowHostOptions().PreferredHeight, "");
 
-    public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow window, Func<TimeSpan, bool> flushStateWrites)
+    public static int Run(Player player, LaunchOptions o, PreparedPixels? prepared, NativeWindow window)
     {
         using var host = new WindowHost(player, new WindowHostOptions
         {
             Window = window,
-            FlushStateWrites = flushStateWrites,
             Device = o.Device,
             Prepared = prepared,
             // The window is the app's own on the desktop: its class is the package id, as the app's desktop entry names
@@ -73,8 +72,8 @@ public static class WindowLauncher
             Title = player.Device.ProductName,
             IconPicture = Path.Combine(player.Content.Pictures, IconPicture),
             // Written as the window closes, when no frame is left to log a failure from: the writer's thread logs it
-            // while the run's end waits for the write.
-            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log),
+            // while the host's close waits for the write.
+            Placement = new WindowPlacementFile(player.Device.DataPath, player.Log, player.StateWriter),
         });
         host.FirstFramePresented += PrintStartupMarker;
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;

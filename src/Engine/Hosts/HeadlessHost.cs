@@ -5,8 +5,9 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the same screens and components without a window, on a manual clock that advances 1/60 s
 /// per frame, so a 13-second wait takes 780 frames and a few milliseconds. Tests drive it frame by frame.
+/// Disposing it waits (a few seconds at most) for the run's state files to reach the disk.
 /// </summary>
-public sealed class HeadlessHost : IHost
+public sealed class HeadlessHost : IHost, IDisposable
 {
     private bool _first = true;
 
@@ -87,4 +88,7 @@ public sealed class HeadlessHost : IHost
         }
         return Player.Application.ExitCode;
     }
+
+    /// <summary>Waits for the run's state files, as a window's close does.</summary>
+    public void Dispose() => Player.StateWriter.Dispose();
 }

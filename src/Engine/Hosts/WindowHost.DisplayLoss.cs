@@ -16,11 +16,7 @@ public sealed partial class WindowHost
     {
         if (_options.Placement is { } file && _options.Device == null && _window is { IsShown: true } && _lastNormal is { } normal)
             file.Write(normal with { Maximized = _maximized });
-        bool saved = FlushStateWrites(_options.FlushStateWrites, LostFlushBound);
+        bool saved = Player.StateWriter.FlushPending(LostFlushBound);
         Player.Log.Line(DisplayCheck.LostLine(_window?.Display.Name ?? "", saved));
     }
-
-    /// <summary>The pending state writes flushed within <paramref name="bound"/>: the given seam's, else the player's own writer's.</summary>
-    private static bool FlushStateWrites(Func<TimeSpan, bool>? flush, TimeSpan bound) =>
-        flush != null ? flush(bound) : Storage.StateFileWriter.Shared.Flush(bound);
 }

@@ -17,7 +17,8 @@ namespace Engine.Hosts;
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
 /// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
 /// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
-/// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>).
+/// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>),
+/// and closing waits for the run's state files to reach the disk.
 /// One window per process.
 /// </summary>
 public sealed partial class WindowHost : IHost, IDisposable
@@ -303,10 +304,17 @@ public sealed partial class WindowHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Releases textures and fonts, then closes the window.</summary>
+    /// <summary>
+    /// Releases textures and fonts, closes the window, and waits (a few seconds at most) for the run's state files,
+    /// the placement just remembered among them, to reach the disk.
+    /// </summary>
     public void Dispose()
     {
-        if (!_open) return;
+        if (!_open)
+        {
+            Player.StateWriter.Dispose();
+            return;
+        }
         RememberPlacement();
         _icon?.Discard();
         _icon = null;
@@ -321,5 +329,6 @@ public sealed partial class WindowHost : IHost, IDisposable
         _window = null;
         _open = false;
         _openHost = null;
+        Player.StateWriter.Dispose();
     }
 }

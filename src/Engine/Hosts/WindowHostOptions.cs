@@ -54,11 +54,4 @@ public sealed class WindowHostOptions
     /// with it the app's X connection, and closes both. Null: the host checks the display and opens its own.
     /// </summary>
     public NativeWindow? Window { get; init; }
-
-    /// <summary>
-    /// The seam to the app's durable state writers: waits until every state write asked for so far is on the disk, at
-    /// most the time given; false when that passed first. Called when the display goes away and the process must end
-    /// at once. Null: the player's own state writer (<see cref="Storage.StateFileWriter.Shared"/>) is flushed.
-    /// </summary>
-    public Func<TimeSpan, bool>? FlushStateWrites { get; init; }
 }

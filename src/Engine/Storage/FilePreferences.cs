@@ -4,24 +4,25 @@ using Engine.Timing;
 namespace Engine.Storage;
 
 /// <summary>
-/// Preferences kept in one JSON file in a private folder. Reads are served from memory;
-/// every change rewrites the whole file through a flushed temporary file and an atomic rename,
-/// so after a crash at any moment the file holds either the old or the new contents.
-/// The writes, with their waits for the disk, run on a worker: a change returns at once, the file takes the
-/// changes in order (a burst of them in fewer writes, the last always written), and <see cref="Flush"/> or
-/// <see cref="Dispose"/> waits until the last change is on disk.
-/// A file that cannot be understood is set aside and the store starts from defaults.
+/// Preferences kept in one JSON file in a private folder. Reads are served from memory; every change rewrites the
+/// whole file through the run's <see cref="StateFileWriter"/>, so after a crash at any moment the file holds either the
+/// old or the new contents, and a change returns at once: the file takes the changes in order (a burst of them in
+/// fewer writes, the last always written), and <see cref="Flush"/> or <see cref="Dispose"/> waits until the last
+/// change is on disk. A file that cannot be understood is set aside and the store starts from defaults
+/// (<see cref="StateFileRead"/>).
 /// </summary>
 public sealed class FilePreferences : IPreferences, IDisposable
 {
     private readonly ILog _log;
-    private readonly TimeProvider _clock;
     private readonly PreferenceValues _values;
     private readonly MainThreadQueue _reports;
     private readonly bool _ownsReports;
-    private readonly SnapshotWriter _writer;
+    private readonly StateFileWriter _writer;
+    private readonly Action<string?> _written;
     // Set when the last save failed, so the next change writes even if its own value is unchanged.
     private volatile bool _unsaved;
+    // The last failure's report, told at the next frame boundary or, when the run ends first, as the store closes.
+    private volatile FailureReport? _lastFailure;
 
     /// <param name="folder">The app's private data folder; created if missing.</param>
     /// <param name="log">Receives one line per problem with the file.</param>
@@ -31,23 +32,25 @@ public sealed class FilePreferences : IPreferences, IDisposable
     /// Where a failed save is reported (its log line and <see cref="SaveFailed"/>) at the next frame boundary. When
     /// null, reports wait for the caller's next change or <see cref="Flush"/>, and are given on its thread.
     /// </param>
-    public FilePreferences(string folder, ILog log, string fileName = "settings.json", TimeProvider? clock = null, MainThreadQueue? mainThread = null)
+    /// <param name="writer">The run's writer of state files; when null the store has one of its own.</param>
+    public FilePreferences(string folder, ILog log, string fileName = "settings.json", TimeProvider? clock = null, MainThreadQueue? mainThread = null,
+        StateFileWriter? writer = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         ArgumentNullException.ThrowIfNull(log);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         _log = log;
-        _clock = clock ?? TimeProvider.System;
         _reports = mainThread ?? new MainThreadQueue();
         _ownsReports = mainThread == null;
-        _writer = new SnapshotWriter(Write, OnWritten);
+        _writer = writer ?? new StateFileWriter(log);
+        _written = OnWritten;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, fileName);
 
         Directory.CreateDirectory(Folder);
-        // A temporary file is only ever complete once renamed, so any still here is from a crash.
-        DurableFile.RemoveLeftovers(FilePath);
-        _values = Load();
+        _values = new StateFileRead("settings", log, _writer, clock).TryRead<PreferenceValues>(FilePath, PreferencesFileFormat.TryParse, "using defaults", out var values)
+            ? values
+            : new PreferenceValues();
     }
 
     /// <summary>Absolute path of the folder holding the file.</summary>
@@ -77,74 +80,55 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     public bool HasKey(string key) => _values.HasKey(key);
 
-    /// <summary>Waits until every change so far is on disk, or its save has failed (and, with no main-thread queue, reports that).</summary>
+    /// <summary>
+    /// Waits until every change so far is on disk, or its save has failed (and, with no main-thread queue, reports
+    /// that), at most <see cref="StateFileWriter.CloseBound"/>.
+    /// </summary>
     public void Flush()
     {
-        _writer.Flush();
+        _writer.FlushPending(StateFileWriter.CloseBound);
         DeliverReports();
     }
 
-    /// <summary>Waits for the last change to reach the disk: a run that ends loses none.</summary>
-    public void Dispose() => Flush();
+    /// <summary>
+    /// Waits for the last change to reach the disk: a run that ends loses none. A failure of the last save that no
+    /// frame boundary has told yet is told now.
+    /// </summary>
+    public void Dispose()
+    {
+        Flush();
+        _lastFailure?.Tell();
+    }
 
-    // On the caller's thread: the snapshot is taken here, the disk is left to the worker.
-    private void Save() => _writer.Submit(PreferencesFileFormat.Serialize(_values));
+    // On the caller's thread: the snapshot is taken here, the disk is left to the writer.
+    private void Save() => _writer.Save(FilePath, PreferencesFileFormat.Serialize(_values), _written);
 
     private void DeliverReports()
     {
         if (_ownsReports) _reports.Drain();
     }
 
-    /// <summary>On the worker: one snapshot through a flushed temporary file and a rename. Null when it is stored.</summary>
-    private string? Write(byte[] bytes)
-    {
-        try
-        {
-            DurableFile.Replace(FilePath, bytes);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message;
-        }
-    }
-
-    /// <summary>On the worker, after each write.</summary>
+    /// <summary>On the writer's thread, after each write.</summary>
     private void OnWritten(string? error)
     {
         // The app keeps running on the in-memory values; the next change tries again.
         _unsaved = error != null;
         if (error == null) return;
-        _reports.Post(() =>
-        {
-            _log.Line($"settings: could not save {FilePath} ({error}); the change is kept for this session only");
-            SaveFailed?.Invoke(error);
-        });
+        var report = new FailureReport(this, error);
+        _lastFailure = report;
+        _reports.Post(report.Tell);
     }
 
-    private PreferenceValues Load()
+    /// <summary>One failed save's line and event, told once, by whichever comes first.</summary>
+    private sealed class FailureReport(FilePreferences store, string error)
     {
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath)) return new PreferenceValues();
+        private int _told;
 
-        string reason;
-        try
+        public void Tell()
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            if (PreferencesFileFormat.TryParse(bytes, out var values, out reason)) return values;
+            if (Interlocked.Exchange(ref _told, 1) != 0) return;
+            store._log.Line($"settings: could not save {store.FilePath} ({error}); the change is kept for this session only");
+            store.SaveFailed?.Invoke(error);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            reason = "could not be read: " + e.Message;
-        }
-
-        SetAside(reason);
-        return new PreferenceValues();
-    }
-
-    private void SetAside(string reason)
-    {
-        _log.Line(DurableFile.SetAside(FilePath, _clock, out string error) is { } target
-            ? $"settings: {FilePath} is unreadable ({reason}); moved aside to {target}; using defaults"
-            : $"settings: {FilePath} is unreadable ({reason}); could not move it aside ({error}); using defaults");
     }
 }

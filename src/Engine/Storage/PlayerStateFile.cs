@@ -5,32 +5,27 @@ using Engine.Timing;
 namespace Engine.Storage;
 
 /// <summary>
-/// One JSON file of the desktop player's own state, in &lt;data&gt;/.player, apart from the app's settings. It survives
-/// damage as the settings do: a file that cannot be understood is moved aside with one line in the log, and the
-/// caller's defaults are used; a file that cannot be read at all stays where it is, with one line. Writes are durable
-/// (see <see cref="DurableFile"/>) and happen on the <see cref="StateFileWriter"/>'s thread.
+/// One JSON file of the desktop player's own state, in &lt;data&gt;/.player, apart from the app's settings. Damage is
+/// handled as for every state file (<see cref="StateFileRead"/>) and the caller's defaults are used. Writes go through
+/// the run's <see cref="StateFileWriter"/>.
 /// </summary>
 public sealed class PlayerStateFile
 {
     public const string FolderName = ".player";
 
-    private readonly string _what;
-    private readonly ILog _log;
-    private readonly MainThreadQueue? _mainThread;
-    private readonly TimeProvider _clock;
     private readonly StateFileWriter _writer;
+    private readonly StateFileRead _read;
+    private readonly Action<string?> _written;
 
     /// <param name="what">The file's subject, which starts each of its log lines ("text scale").</param>
     /// <param name="mainThread">Where a failed write's line is logged from; null: from the writer's thread.</param>
-    public PlayerStateFile(string dataFolder, string fileName, string what, ILog log, MainThreadQueue? mainThread = null,
-        StateFileWriter? writer = null, TimeProvider? clock = null)
+    public PlayerStateFile(string dataFolder, string fileName, string what, ILog log, StateFileWriter writer, MainThreadQueue? mainThread = null,
+        TimeProvider? clock = null)
     {
         Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(dataFolder, FolderName, fileName));
-        _what = what;
-        _log = log;
-        _mainThread = mainThread;
-        _writer = writer ?? StateFileWriter.Shared;
-        _clock = clock ?? TimeProvider.System;
+        _writer = writer;
+        _read = new StateFileRead(what, log, writer, clock);
+        _written = StateFileWriter.LogFailure(what, Path, log, mainThread);
     }
 
     public string Path { get; }
@@ -40,50 +35,13 @@ public sealed class PlayerStateFile
     /// holds none; <paramref name="parse"/> returns null with the reason when the object is not what it should be.
     /// <paramref name="fallback"/> ends the log line ("using 1").
     /// </summary>
-    public T? Read<T>(Func<JsonElement, (T? Value, string Problem)> parse, string fallback) where T : struct
-    {
-        DurableFile.RemoveLeftovers(Path);
-        if (!File.Exists(Path)) return null;
-        string problem;
-        try
+    public T? Read<T>(Func<JsonElement, (T? Value, string Problem)> parse, string fallback) where T : struct =>
+        _read.TryRead(Path, (byte[] bytes, out T found, out string problem) => StateFileRead.TryReadObject(bytes, root =>
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) problem = "its top level is not an object";
-            else
-            {
-                var (value, why) = parse(doc.RootElement);
-                if (value != null) return value;
-                problem = why;
-            }
-        }
-        catch (JsonException e)
-        {
-            // The parser's own message is for programmers ("LineNumber: 0 | BytePositionInLine: 0.").
-            problem = $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
-        }
-        catch (InvalidOperationException)
-        {
-            problem = "a name or text is not valid UTF-8";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Line($"{_what}: cannot read {Path}: {e.Message}; {fallback}");
-            return null;
-        }
-        string? aside = DurableFile.SetAside(Path, _clock, out string error);
-        _log.Line(aside != null
-            ? $"{_what}: cannot use {Path}: {problem}; moved aside to {aside}; {fallback}"
-            : $"{_what}: cannot use {Path}: {problem}; could not move it aside ({error}); {fallback}");
-        return null;
-    }
+            var (v, why) = parse(root);
+            return (v.HasValue, v.GetValueOrDefault(), why);
+        }, out found, out problem), fallback, out T value) ? value : null;
 
     /// <summary>Replaces the file with <paramref name="json"/> on the writer's thread; a failure is one line in the log.</summary>
-    public void Write(string json) => _writer.Save(Path, System.Text.Encoding.UTF8.GetBytes(json), Failed);
-
-    private void Failed(string reason)
-    {
-        string line = $"{_what}: cannot write {Path}: {reason}";
-        if (_mainThread != null) _mainThread.Post(() => _log.Line(line));
-        else _log.Line(line);
-    }
+    public void Write(string json) => _writer.Save(Path, System.Text.Encoding.UTF8.GetBytes(json), _written);
 }

@@ -54,7 +54,7 @@ internal static class PreferencesFileFormat
         }
         catch (JsonException e)
         {
-            reason = $"not valid JSON at line {(e.LineNumber ?? 0) + 1}, byte {(e.BytePositionInLine ?? 0) + 1}";
+            reason = StateFileRead.NotJson(e);
             return false;
         }
 
@@ -82,7 +82,7 @@ internal static class PreferencesFileFormat
             catch (InvalidOperationException)
             {
                 // The parser leaves names and strings undecoded; bad UTF-8 only shows when they are read.
-                reason = "a name or text is not valid UTF-8";
+                reason = "a name or text in it is not valid text";
                 return false;
             }
         }

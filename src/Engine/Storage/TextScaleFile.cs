@@ -18,8 +18,8 @@ public sealed class TextScaleFile
 
     private readonly PlayerStateFile _file;
 
-    public TextScaleFile(string dataFolder, ILog log, MainThreadQueue? mainThread = null, StateFileWriter? writer = null, TimeProvider? clock = null) =>
-        _file = new PlayerStateFile(dataFolder, FileName, "text scale", log, mainThread, writer, clock);
+    public TextScaleFile(string dataFolder, ILog log, StateFileWriter writer, MainThreadQueue? mainThread = null, TimeProvider? clock = null) =>
+        _file = new PlayerStateFile(dataFolder, FileName, "text scale", log, writer, mainThread, clock);
 
     public string File => _file.Path;
 

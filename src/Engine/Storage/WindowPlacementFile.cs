@@ -19,8 +19,8 @@ public sealed class WindowPlacementFile
 
     private readonly PlayerStateFile _file;
 
-    public WindowPlacementFile(string dataFolder, ILog log, MainThreadQueue? mainThread = null, StateFileWriter? writer = null, TimeProvider? clock = null) =>
-        _file = new PlayerStateFile(dataFolder, FileName, "window placement", log, mainThread, writer, clock);
+    public WindowPlacementFile(string dataFolder, ILog log, StateFileWriter writer, MainThreadQueue? mainThread = null, TimeProvider? clock = null) =>
+        _file = new PlayerStateFile(dataFolder, FileName, "window placement", log, writer, mainThread, clock);
 
     public string File => _file.Path;
 

@@ -126,8 +126,10 @@ public sealed class AppHarness : IDisposable
 
     public void Dispose()
     {
-        // As the app's own end does: a store on disk gets its last change written.
+        // As the app's own end does: a store on disk gets its last change written, and the host's close waits for
+        // the run's other state files.
         (Prefs as IDisposable)?.Dispose();
+        Host.Dispose();
         _app.Dispose();
     }
 }

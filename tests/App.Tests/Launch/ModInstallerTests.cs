@@ -14,6 +14,13 @@ public sealed class ModInstallerTests
 
     private static string Target(GuideApp app, string name) => app.App.Player.Device.DataPath + "/" + name;
 
+    /// <summary>Temporary files of the copy still beside it.</summary>
+    private static string[] Temporaries(GuideApp app, string name)
+    {
+        string folder = Path.GetDirectoryName(Path.GetFullPath(Target(app, name)))!;
+        return Directory.Exists(folder) ? Directory.GetFiles(folder, Path.GetFileName(name) + Engine.Storage.StateFileWriter.TempMarker + "*") : [];
+    }
+
     /// <summary>The lines the installer writes.</summary>
     private static IEnumerable<string> InstallerLines(GuideApp app) =>
         app.App.Log.Lines.Where(l => l.StartsWith("mod ", StringComparison.Ordinal) || l == "plugin instance error");
@@ -50,7 +57,7 @@ public sealed class ModInstallerTests
 
         Assert.Equal(Packaged(app, name), File.ReadAllBytes(Target(app, name)));
         Assert.Equal(new[] { $"com.vintrel.tarvoplugin.PluginInstance.InstallMod(\"{Target(app, name)}\")" }, app.Android.Calls);
-        Assert.False(File.Exists(Target(app, name) + ".partial"));
+        Assert.Empty(Temporaries(app, name));
         Assert.Empty(InstallerLines(app));
     }
 
@@ -189,7 +196,7 @@ public sealed class ModInstallerTests
         Install(app, name);
 
         Assert.False(File.Exists(Target(app, name)));
-        Assert.False(File.Exists(Target(app, name) + ".partial"));
+        Assert.Empty(Temporaries(app, name));
         Assert.Empty(app.Android.Calls);
         Assert.Equal(new[] { "mod file cannot be read: " + name }, InstallerLines(app));
     }
@@ -202,13 +209,14 @@ public sealed class ModInstallerTests
         {
             string target = Path.Combine(folder, "pack.rbxmod");
             File.WriteAllText(target, "the earlier copy");
-            Directory.CreateDirectory(target + ".partial");
+            var writer = new Engine.Storage.StateFileWriter(new Engine.Logging.MemoryLog(), new FullDisk());
 
-            bool written = ModCopy.WriteWhole(target, new byte[] { 1, 2, 3 }, out string? error);
+            bool written = ModCopy.WriteWhole(writer, target, new byte[] { 1, 2, 3 }, out string? error);
 
             Assert.False(written);
-            Assert.NotNull(error);
+            Assert.Equal("No space left on device", error);
             Assert.Equal("the earlier copy", File.ReadAllText(target));
+            Assert.Equal([target], Directory.GetFiles(folder));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
@@ -228,8 +236,18 @@ public sealed class ModInstallerTests
     private static string[] SnapshotAround(GuideApp app)
     {
         var data = app.App.Player.Device.DataPath;
+        // The run's own state files are written off the frame: what counts is the folder once they are on the disk.
+        Assert.True(app.App.Player.StateWriter.FlushPending(TimeSpan.FromSeconds(10)));
         return Directory.GetFiles(data, "*", SearchOption.AllDirectories)
             .Concat(Directory.GetFiles(Path.GetDirectoryName(data)!, "*.rbxmod", SearchOption.TopDirectoryOnly))
             .Order(StringComparer.Ordinal).ToArray();
+    }
+
+    /// <summary>A disk that takes the bytes but cannot flush them.</summary>
+    private sealed class FullDisk : Engine.Storage.IDiskSync
+    {
+        public void SyncFile(FileStream file) => throw new IOException("No space left on device");
+
+        public void SyncFolder(string folder) { }
     }
 }

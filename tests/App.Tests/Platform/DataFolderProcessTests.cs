@@ -34,6 +34,22 @@ public sealed class DataFolderProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_the_lock_files_place_ends_the_app_with_one_line_before_anything_is_written()
+    {
+        string dir = Path.Combine(_root, "data");
+        Directory.CreateDirectory(Path.Combine(dir, DataFolderLock.FileName));
+
+        using var app = new AppProcess("--headless", "--quit-after-frames", "10", "--data-dir", dir);
+        var (code, output, err) = app.Finish();
+
+        Assert.Equal(1, code);
+        Assert.Equal($"the data folder {dir} cannot be claimed: its lock {Path.Combine(dir, DataFolderLock.FileName)} is a folder, not a file; remove it and start again", Assert.Single(err));
+        Assert.Empty(output);
+        // Unclaimed, the folder is not written: no log, no settings.
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_second_app_on_the_same_folder_is_refused_while_the_first_runs_on_and_a_killed_app_frees_the_folder()
     {
         string dir = Path.Combine(_root, "data");

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Storage;
 using Engine.Tests.Support;
 using Standins.Push;
 
@@ -12,10 +13,19 @@ public sealed class PushPermissionStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly MemoryLog _log = new();
+    private readonly StateFileWriter _writer;
+
+    public PushPermissionStoreTests() => _writer = new StateFileWriter(_log);
 
     public void Dispose() => _folder.Dispose();
 
-    private PushPermissionStore Store() => new(Path.Combine(_folder.Path, ".standins", "push-permission.json"), _log);
+    private PushPermissionStore Store() => new(Path.Combine(_folder.Path, ".standins", "push-permission.json"), _log, _writer);
+
+    private void Write(bool allowed)
+    {
+        Store().Write(allowed);
+        Assert.True(_writer.FlushPending(TimeSpan.FromSeconds(10)));
+    }
 
     [Fact]
     public void No_file_is_no_answer_yet_and_says_nothing()
@@ -29,7 +39,7 @@ public sealed class PushPermissionStoreTests : IDisposable
     [InlineData(false)]
     public void A_written_answer_is_read_back_by_the_next_run(bool allowed)
     {
-        Store().Write(allowed);
+        Write(allowed);
 
         Assert.Equal(allowed, Store().Read());
         Assert.Empty(_log.Lines);
@@ -42,7 +52,7 @@ public sealed class PushPermissionStoreTests : IDisposable
         // A fixed temporary name collides with whatever holds it (here a folder a crashed tool left).
         Directory.CreateDirectory(Path.Combine(_folder.Path, ".standins", "push-permission.json.tmp"));
 
-        Store().Write(true);
+        Write(true);
 
         Assert.True(Store().Read());
         Assert.Empty(_log.Lines);
@@ -51,27 +61,27 @@ public sealed class PushPermissionStoreTests : IDisposable
     [Fact]
     public void A_later_answer_replaces_the_earlier_one()
     {
-        Store().Write(true);
-        Store().Write(false);
+        Write(true);
+        Write(false);
 
         Assert.False(Store().Read());
     }
 
     [Theory]
-    [InlineData("{}", false)]
-    [InlineData("{\"answer\": \"maybe\"}", false)]
-    [InlineData("{\"answer\": \"Allowed\"}", false)]
-    [InlineData("{\"answer\": \"\"}", false)]
-    [InlineData("{\"answer\": null}", false)]
-    [InlineData("{\"Answer\": \"denied\"}", false)]
-    [InlineData("[\"denied\"]", false)]
-    [InlineData("\"denied\"", false)]
-    [InlineData("{\"answer\": false}", true)]
-    [InlineData("{\"answer\": 0}", true)]
-    [InlineData("{\"answer\": \"denied\"", true)]
-    [InlineData("", true)]
-    [InlineData("denied", true)]
-    public void A_file_with_no_recognised_answer_is_no_answer_and_one_line_naming_it(string content, bool unreadable)
+    [InlineData("{}")]
+    [InlineData("{\"answer\": \"maybe\"}")]
+    [InlineData("{\"answer\": \"Allowed\"}")]
+    [InlineData("{\"answer\": \"\"}")]
+    [InlineData("{\"answer\": null}")]
+    [InlineData("{\"Answer\": \"denied\"}")]
+    [InlineData("[\"denied\"]")]
+    [InlineData("\"denied\"")]
+    [InlineData("{\"answer\": false}")]
+    [InlineData("{\"answer\": 0}")]
+    [InlineData("{\"answer\": \"denied\"")]
+    [InlineData("")]
+    [InlineData("denied")]
+    public void A_file_with_no_recognised_answer_is_no_answer_moved_aside_with_one_plain_line(string content)
     {
         var store = Store();
         Directory.CreateDirectory(Path.GetDirectoryName(store.File)!);
@@ -80,12 +90,11 @@ public sealed class PushPermissionStoreTests : IDisposable
         Assert.Null(store.Read());
 
         string line = Assert.Single(_log.Lines);
-        if (unreadable)
-        {
-            Assert.StartsWith($"push: cannot read {store.File}: ", line);
-            Assert.EndsWith("; asking again", line);
-        }
-        else Assert.Equal($"push: {store.File} holds no answer; asking again", line);
+        Assert.StartsWith($"push: cannot use {store.File}: ", line);
+        Assert.Matches(@"; moved aside to .*push-permission\.json\.\d{8}T\d{6}Z\.corrupt; asking again$", line);
+        Assert.DoesNotContain("LineNumber", line);
+        Assert.False(File.Exists(store.File));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(store.File)!, "*.corrupt"))));
     }
 
     [Fact]
@@ -109,7 +118,7 @@ public sealed class PushPermissionStoreTests : IDisposable
         // A file where the store's folder should be.
         File.WriteAllText(Path.Combine(_folder.Path, ".standins"), "");
 
-        Store().Write(true);
+        Write(true);
 
         Assert.StartsWith("push: cannot write ", Assert.Single(_log.Lines));
         Assert.Null(Store().Read());

@@ -138,6 +138,14 @@ public sealed class StandinHarness : IDisposable
         Host.RunFrame();
     }
 
-    public void Dispose() => _root.Dispose();
+    /// <summary>Waits for the state files written so far, as a run's end does.</summary>
+    public void SettleWrites() => Assert.True(Player.StateWriter.FlushPending(TimeSpan.FromSeconds(10)));
+
+    public void Dispose()
+    {
+        // The host's close waits for the run's state files, as after any run.
+        Host.Dispose();
+        _root.Dispose();
+    }
 
 }

@@ -74,6 +74,7 @@ public sealed class TestPushServiceTests
             first.Frame();
             Assert.Equal([true], answers);
             Assert.Equal([false, true], first.Probe.Reports.Select(r => r.HasFocus));
+            first.SettleWrites();
             Assert.True(File.Exists(Path.Combine(data, ".standins", "push-permission.json")));
         }
 
@@ -97,6 +98,7 @@ public sealed class TestPushServiceTests
         h.Tap(h.Standins.Push.Prompt!.Overlay.Parts.Button("Don't allow"));
         h.Frame();
         Assert.Equal([false], answers);
+        h.SettleWrites();
         Assert.False(h.Standins.Push.Store.Read());
     }
 
@@ -129,7 +131,7 @@ public sealed class TestPushServiceTests
     }
 
     [Fact]
-    public void An_unreadable_answer_file_means_asking_again()
+    public void A_damaged_answer_file_is_moved_aside_and_the_user_asked_again()
     {
         using var h = new StandinHarness().Start();
         var file = h.Standins.Push.Store.File;
@@ -137,6 +139,6 @@ public sealed class TestPushServiceTests
         File.WriteAllText(file, "{ not json");
         StartUp(h.Standins.Push, "", new List<bool>());
         Assert.NotNull(h.Standins.Push.Prompt);
-        Assert.Contains(h.Log.Lines, l => l.StartsWith("push: cannot read", StringComparison.Ordinal));
+        Assert.Contains(h.Log.Lines, l => l.StartsWith($"push: cannot use {file}: it is not valid JSON at line 1, byte 3; moved aside to {file}.", StringComparison.Ordinal));
     }
 }

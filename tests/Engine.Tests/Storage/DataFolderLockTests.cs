@@ -75,4 +75,43 @@ public sealed class DataFolderLockTests
             File.Open(Path.Combine(folder.Path, DataFolderLock.FileName), FileMode.Open, FileAccess.Read, FileShare.ReadWrite).Dispose());
         Assert.Equal(typeof(IOException), refused.GetType());
     }
+
+    /// <summary>What can stand in the lock file's place, made in the folder given; the words the refusal names it by.</summary>
+    public static TheoryData<string, string> NotFiles => new()
+    {
+        { "folder", "a folder" },
+        { "pipe", "a pipe, a socket or a device" },
+        { "link to a file elsewhere", "a symbolic link (to " },
+        { "link to nothing", "a symbolic link (to " },
+    };
+
+    private static void Make(string kind, string path, TempFolder folder)
+    {
+        switch (kind)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "pipe": Fifo.Make(path); break;
+            case "link to a file elsewhere": File.CreateSymbolicLink(path, folder.Write("elsewhere", [])); break;
+            default: File.CreateSymbolicLink(path, folder["nothing"]); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Anything_but_a_plain_file_in_the_lock_files_place_refuses_the_claim_in_one_line(string kind, string named)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, DataFolderLock.FileName);
+        Make(kind, path, folder);
+
+        // Refused, never taken for a folder that cannot be written (which would run unguarded) nor waited on.
+        Assert.Null(DataFolderLock.TryAcquire(folder.Path, out string? refused));
+
+        Assert.StartsWith($"the data folder {folder.Path} cannot be claimed: its lock {path} is {named}", refused);
+        Assert.EndsWith(", not a file; remove it and start again", refused);
+        // Nothing was made or moved: what was there is as it was.
+        Assert.Equal(kind == "folder", Directory.Exists(path));
+        Assert.False(File.Exists(folder["nothing"]));
+    }
 }

@@ -55,8 +55,9 @@ public sealed class FilePreferencesBadFileTests : IDisposable
         var prefs = new FilePreferences(_folder.Path, _log, clock: _clock);
 
         var line = Assert.Single(_log.Lines);
-        Assert.StartsWith($"settings: {path} is unreadable (", line);
-        Assert.EndsWith($"); moved aside to {aside}; using defaults", line);
+        Assert.StartsWith($"settings: cannot use {path}: ", line);
+        Assert.EndsWith($"; moved aside to {aside}; using defaults", line);
+        Assert.DoesNotContain("LineNumber", line);
         Assert.DoesNotContain('\n', line);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(path), label);
@@ -77,7 +78,7 @@ public sealed class FilePreferencesBadFileTests : IDisposable
     {
         File.WriteAllText(_folder["settings.json"], "{\"ints\":{\"coins\":\"many\"}}");
         _ = new FilePreferences(_folder.Path, _log, clock: _clock);
-        Assert.Contains("(\"ints\".\"coins\" is not a 32-bit integer)", Assert.Single(_log.Lines));
+        Assert.Contains(": \"ints\".\"coins\" is not a 32-bit integer; ", Assert.Single(_log.Lines));
     }
 
     [Fact]
@@ -116,7 +117,7 @@ public sealed class FilePreferencesBadFileTests : IDisposable
         prefs.Flush();
 
         Assert.Equal(1, prefs.GetInt("a", 0));
-        Assert.StartsWith($"settings: {_folder["settings.json"]} is unreadable (", _log.Lines[0]);
+        Assert.Equal($"settings: cannot read {_folder["settings.json"]}: it is a folder, not a file; using defaults", _log.Lines[0]);
         Assert.All(_log.Lines, l => Assert.StartsWith("settings: ", l));
     }
 }

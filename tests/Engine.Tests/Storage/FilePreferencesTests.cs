@@ -172,4 +172,65 @@ public sealed class FilePreferencesTests : PreferencesContractTests, IDisposable
         Assert.Equal(5, new FilePreferences(_folder.Path, _log).GetInt("n", 0));
         Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
     }
+
+    [Fact]
+    public void A_failed_save_is_reported_on_the_main_thread_at_the_next_boundary()
+    {
+        var queue = new Engine.Timing.MainThreadQueue();
+        // A folder where the file should be, kept there: every save fails.
+        var prefs = new FilePreferences(_folder.Path, _log, mainThread: queue);
+        Directory.CreateDirectory(_folder["settings.json"]);
+        var reasons = new List<string>();
+        prefs.SaveFailed += reasons.Add;
+
+        prefs.SetInt("k", 1);
+        prefs.Flush();
+
+        // The write has failed on the writer's thread; nothing of it is seen until the frame boundary.
+        Assert.Empty(_log.Lines);
+        Assert.Empty(reasons);
+        queue.Drain();
+        Assert.StartsWith($"settings: could not save {prefs.FilePath} (", Assert.Single(_log.Lines));
+        Assert.Single(reasons);
+        Assert.Equal(1, prefs.GetInt("k", 0));
+    }
+
+    [Fact]
+    public void The_last_of_a_burst_of_changes_before_the_store_is_disposed_is_on_disk()
+    {
+        using (var prefs = new FilePreferences(_folder.Path, _log, mainThread: new Engine.Timing.MainThreadQueue()))
+        {
+            for (int i = 1; i <= 200; i++) prefs.SetInt("k", i);
+        }
+
+        Assert.Equal(200, new FilePreferences(_folder.Path, _log).GetInt("k", 0));
+        Assert.Equal(new[] { "settings.json" }, _folder.FileNames());
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void Changes_go_through_the_writer_it_is_given_and_that_writer_flushes_them()
+    {
+        var writer = new StateFileWriter(_log);
+        var prefs = new FilePreferences(_folder.Path, _log, writer: writer);
+
+        prefs.SetInt("k", 7);
+
+        Assert.True(writer.FlushPending(TimeSpan.FromSeconds(10)));
+        Assert.Equal(7, new FilePreferences(_folder.Path, _log).GetInt("k", 0));
+    }
+
+    [Fact]
+    public void A_failed_save_no_frame_boundary_told_is_told_once_as_the_store_closes()
+    {
+        var queue = new Engine.Timing.MainThreadQueue();
+        var prefs = new FilePreferences(_folder.Path, _log, mainThread: queue);
+        Directory.CreateDirectory(_folder["settings.json"]);
+
+        prefs.SetInt("k", 1);
+        prefs.Dispose();
+        queue.Drain();
+
+        Assert.StartsWith($"settings: could not save {prefs.FilePath} (", Assert.Single(_log.Lines));
+    }
 }

@@ -7,11 +7,11 @@ namespace Engine.Tests.Storage;
 /// <summary>The text size, remembered in the player's own file across runs, written off the frame and durably.</summary>
 public class TextScaleFileTests
 {
-    private readonly StateFileWriter _writer = new();
+    private readonly StateFileWriter _writer = new(new MemoryLog());
 
     private TextScaleFile File(string folder, ILog log) => new(folder, log, writer: _writer);
 
-    private void Settle() => Assert.True(_writer.Flush(TimeSpan.FromSeconds(10)));
+    private void Settle() => Assert.True(_writer.FlushPending(TimeSpan.FromSeconds(10)));
 
     [Fact]
     public void A_size_set_in_one_run_is_the_size_of_the_next()
@@ -56,7 +56,7 @@ public class TextScaleFileTests
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         // What a write cut short by a crash leaves: the old file, and a temporary one that was never renamed.
         System.IO.File.WriteAllText(path, "{\"textScale\": 0.75}\n");
-        System.IO.File.WriteAllText(path + DurableFile.TempMarker + "0123", "{\"textSc");
+        System.IO.File.WriteAllText(path + StateFileWriter.TempMarker + "0123", "{\"textSc");
 
         var scale = File(folder.Path, log).Load();
         Assert.Equal(0.75f, scale.Value);
@@ -129,7 +129,7 @@ public class TextScaleFileTests
         System.IO.File.WriteAllText(folder[".player"], "");
         var log = new MemoryLog();
         var queue = new Engine.Timing.MainThreadQueue();
-        var scale = new TextScaleFile(folder.Path, log, queue, _writer).Load();
+        var scale = new TextScaleFile(folder.Path, log, _writer, queue).Load();
 
         scale.StepUp();
         Settle();

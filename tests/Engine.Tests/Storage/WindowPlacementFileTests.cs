@@ -8,7 +8,7 @@ namespace Engine.Tests.Storage;
 /// <summary>The window's placement in the player's own state: kept across runs, and damage survived as the settings survive it.</summary>
 public sealed class WindowPlacementFileTests
 {
-    private readonly StateFileWriter _writer = new();
+    private readonly StateFileWriter _writer = new(new MemoryLog());
 
     [Fact]
     public void A_placement_written_at_close_is_read_at_the_next_start_beside_the_text_size()
@@ -19,11 +19,11 @@ public sealed class WindowPlacementFileTests
         Assert.Null(file.Read());
 
         file.Write(new WindowPlacement(-1200, 50, 700, 820, true));
-        Assert.True(_writer.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(_writer.FlushPending(TimeSpan.FromSeconds(10)));
 
         Assert.Equal(new WindowPlacement(-1200, 50, 700, 820, true), new WindowPlacementFile(folder.Path, log, writer: _writer).Read());
         Assert.Equal(Path.Combine(folder.Path, ".player", "window.json"), file.File);
-        Assert.Equal(Path.GetDirectoryName(new TextScaleFile(folder.Path, log).File), Path.GetDirectoryName(file.File));
+        Assert.Equal(Path.GetDirectoryName(new TextScaleFile(folder.Path, log, _writer).File), Path.GetDirectoryName(file.File));
         Assert.Empty(log.Lines);
     }
 
