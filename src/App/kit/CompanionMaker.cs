@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 using App.Config;
 using App.Guide;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// Writes the content folder of a companion for another game from this one's: the identity in the build

@@ -1,10 +1,11 @@
+using App.Platform;
 using App.Startup;
 using Engine;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// --screen NAME, the maker's preview: the app starts as always on its first screen, whose first frames create

@@ -1,4 +1,5 @@
 using App.Config;
+using App.Kit;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using App.Kit;
 using Engine;
 using Engine.Device;
 using Engine.Hosts;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using App.Platform;
+using App.Kit;
 using SchemaWriter;
 
 namespace Tools.Tests.Schemas;
