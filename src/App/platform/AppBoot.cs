@@ -1,5 +1,4 @@
 using App.Config;
-using App.Kit;
 using Engine;
 using Engine.Device;
 using Engine.Scenes;
@@ -57,8 +56,7 @@ public static class AppBoot
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
         });
         player.Services.Set(settings);
-        var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
-        if ((services.Prefs is ScreenPreview.ConsentGiven preview ? preview.Stored : services.Prefs) is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
+        DesktopPlatform.Install(player, StandinOptions(standins, settings));
         return player;
     }
 
@@ -77,6 +75,7 @@ public static class AppBoot
             StateFolder = o.StateFolder,
             PushPermission = o.PushPermission,
             Ads = o.Ads,
+            SettingsFile = o.SettingsFile,
         };
     }
 
