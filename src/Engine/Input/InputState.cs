@@ -1,7 +1,7 @@
 namespace Engine.Input;
 
 /// <summary>
-/// Input of the current frame, fed by the host before the frame runs and read, never written, by what acts on it.
+/// Input of the current frame, fed by the host before the frame runs; what acts on it only reads it, and takes the back key.
 /// Pointer events are routed to buttons by the player. Keys go to the keyboard focus, the buttons' own keys and the
 /// scroll views, in the order they went down. The back key (Escape on the desktop) is one event of the frame however
 /// often it went down, and goes to one taker only: a platform dialog up over the app, else the cancel of a dialog or
