@@ -123,11 +123,8 @@ public sealed class Player
             FocusDelivered?.Invoke(_reportedFocus);
         }
         Overlays.Update(now);
-        if (Input.BackPressed && Overlays.TopModal is { } modal)
-        {
-            Input.BackConsumed = true;
-            modal.OnBack();
-        }
+        // A platform dialog up over the app takes the back key before anything of the screen sees it.
+        if (Input.BackKeyDown && Overlays.TopModal is { } modal && Input.TakeBack()) modal.OnBack();
         _taps.Process(Input, Scenes, Overlays);
         Focus.Process(Input, Scenes, Overlays);
         Scenes.StartAndUpdate();

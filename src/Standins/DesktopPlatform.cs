@@ -65,6 +65,7 @@ public static class DesktopPlatform
         s.Set(opener);
         player.AddBoundary(ads);
         player.AddBoundary(toasts);
+        if (options.SettingsFile is { } settings) SaveFailureToast.Attach(settings, toasts);
         return new DesktopStandins(bridge, desktopBridge, ads, push, recorder, clipboard, toasts, intents, store, plugin, focus, kit, schemes, opener);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Standins.Ads;
 using Standins.Intents;
 using Standins.Os;
@@ -36,4 +37,10 @@ public sealed class DesktopPlatformOptions
 
     /// <summary>The test ad network's behaviour; it can still be changed through the network while it runs.</summary>
     public AdBehaviour? Ads { get; init; }
+
+    /// <summary>
+    /// The file the run keeps its settings in: its first failed save is a toast, as a phone would say it. Null when
+    /// the settings are not kept in a file of this run's (a test's memory, a traced copy).
+    /// </summary>
+    public FilePreferences? SettingsFile { get; init; }
 }

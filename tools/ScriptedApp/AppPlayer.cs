@@ -1,3 +1,4 @@
+using App.Kit;
 using App.Platform;
 using Engine;
 using Engine.Device;

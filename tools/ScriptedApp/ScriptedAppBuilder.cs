@@ -62,6 +62,8 @@ public sealed class ScriptedAppBuilder : IDisposable
     public MemoryLog Log { get; } = new();
     public ScriptedRandom Random { get; } = new();
     public IPreferences Prefs { get; init; } = new MemoryPreferences();
+    /// <summary>The file <see cref="Prefs"/> keeps its values in, when it is one: its failed saves are the stand-ins' toast.</summary>
+    public FilePreferences? SettingsFile { get; init; }
     public DateTime DeviceStart { get; init; } = DefaultDeviceStart;
 
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Android;
@@ -113,6 +115,7 @@ public sealed class ScriptedAppBuilder : IDisposable
             Clipboard = Clipboard,
             PushPermission = PushPermission,
             Ads = Ads,
+            SettingsFile = SettingsFile,
         });
         _player.AddBoundary(Http);
         return _player;

@@ -56,8 +56,7 @@ public static class AppBoot
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
         });
         player.Services.Set(settings);
-        var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
-        if ((services.Prefs is ScreenPreview.ConsentGiven preview ? preview.Stored : services.Prefs) is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
+        DesktopPlatform.Install(player, StandinOptions(standins, settings));
         return player;
     }
 
@@ -76,6 +75,7 @@ public static class AppBoot
             StateFolder = o.StateFolder,
             PushPermission = o.PushPermission,
             Ads = o.Ads,
+            SettingsFile = o.SettingsFile,
         };
     }
 

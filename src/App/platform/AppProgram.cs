@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using App.Kit;
 using Engine;
 using Engine.Device;
 using Engine.Hosts;
@@ -6,6 +7,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
+using Standins;
 
 namespace App.Platform;
 
@@ -214,7 +216,8 @@ public static class AppProgram
             // In the window, layout measures with the fonts that draw; they load once the window is open.
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };
-        var player = AppBoot.CreatePlayer(o, settings, services);
+        // The stand-ins are the desktop's own; they tell the user when the settings file cannot be written.
+        var player = AppBoot.CreatePlayer(o, settings, services, new DesktopPlatformOptions { SettingsFile = prefs });
         ScreenPreview.Boot(player, o.Screen);
         // The host waits for the state writes as it closes, and when the display goes away, each time bounded.
         return RunPlayer(player, o, prepared, window);

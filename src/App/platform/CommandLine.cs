@@ -1,3 +1,4 @@
+using App.Kit;
 using Engine.Device;
 
 namespace App.Platform;

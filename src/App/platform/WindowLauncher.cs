@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
+using App.Kit;
 using Engine;
 using Engine.Hosts;
 using Engine.Logging;
@@ -48,7 +49,7 @@ public static class WindowLauncher
         {
             JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Config", "App.Startup", "App.Ads");
             JitWarmup.Prepare(typeof(Standins.DesktopPlatform).Assembly, "Standins");
-            JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Platform", "App.Util", "App.Guide");
+            JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Platform", "App.Kit", "App.Util", "App.Guide");
         });
     }
 

@@ -1,10 +1,11 @@
 namespace Engine.Input;
 
 /// <summary>
-/// Input of the current frame, fed by the host before the frame runs. Pointer events are routed to
-/// buttons by the player; the back key (Escape on the desktop) is read by components through
-/// <see cref="BackKeyDown"/>, which is false in a frame where a platform dialog took the key. Other keys
-/// go to the keyboard focus, the buttons' own keys and the scroll views, in the order they went down.
+/// Input of the current frame, fed by the host before the frame runs; what acts on it only reads it, and takes the back key.
+/// Pointer events are routed to buttons by the player. Keys go to the keyboard focus, the buttons' own keys and the
+/// scroll views, in the order they went down. The back key (Escape on the desktop) is one event of the frame however
+/// often it went down, and goes to one taker only: a platform dialog up over the app, else the cancel of a dialog or
+/// panel of the screen's (<see cref="TakeBack"/>), else the screen's components, which read it through <see cref="BackKeyDown"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -16,12 +17,24 @@ public sealed class InputState
     public IReadOnlyList<PointerEvent> PointerEvents => _events;
     /// <summary>Keys other than the back key that went down for this frame, in order.</summary>
     public IReadOnlyList<KeyStroke> KeyStrokes => _keys;
-    internal bool BackPressed;
-    internal bool BackConsumed;
+    private BackKey _back;
     internal float Wheel;
 
-    /// <summary>The back key went down in this frame and nothing of the platform took it.</summary>
-    public bool BackKeyDown => BackPressed && !BackConsumed;
+    private enum BackKey : byte { None, Down, Taken }
+
+    /// <summary>The back key went down in this frame and nothing ahead of the screen took it: the screen's to act on.</summary>
+    public bool BackKeyDown => _back == BackKey.Down;
+
+    /// <summary>
+    /// Takes this frame's back key for a taker ahead of the screen: true for the first to ask in a frame where the key
+    /// went down, and from then on the key is no one else's.
+    /// </summary>
+    internal bool TakeBack()
+    {
+        if (_back != BackKey.Down) return false;
+        _back = BackKey.Taken;
+        return true;
+    }
 
     /// <summary>Where a real mouse rests over the screen (pixels, y from the bottom), for hover feedback; scripted taps never set it.</summary>
     public float HoverX { get; private set; }
@@ -51,13 +64,16 @@ public sealed class InputState
     /// <summary>Wheel movement in notches; positive scrolls content down (towards its end).</summary>
     public void Scroll(float notches) => Wheel += notches;
 
-    /// <summary>The back key goes down in the next frame.</summary>
-    public void PressBack() => BackPressed = true;
+    /// <summary>The back key goes down in the next frame; more presses before it runs are the same one.</summary>
+    public void PressBack()
+    {
+        if (_back == BackKey.None) _back = BackKey.Down;
+    }
 
     /// <summary>A key went down; Escape is the back key.</summary>
     public void KeyDown(KeyStroke stroke)
     {
-        if (stroke.Key == Key.Escape) BackPressed = true;
+        if (stroke.Key == Key.Escape) PressBack();
         else _keys.Add(stroke);
     }
 
@@ -79,8 +95,7 @@ public sealed class InputState
     {
         _events.Clear();
         _keys.Clear();
-        BackPressed = false;
-        BackConsumed = false;
+        _back = BackKey.None;
         Wheel = 0;
     }
 }

@@ -44,7 +44,7 @@ public sealed class KeyboardFocus
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
             if (events[i].Kind == PointerEventKind.Down) Clear();
-        if (input.BackPressed && !input.BackConsumed) Cancel(input, scenes, overlays);
+        if (input.BackKeyDown) Cancel(input, scenes, overlays);
         var keys = input.KeyStrokes;
         for (int i = 0; i < keys.Count; i++) Handle(keys[i], input, scenes, overlays);
     }
@@ -56,9 +56,7 @@ public sealed class KeyboardFocus
     private void Cancel(InputState input, SceneManager scenes, OverlayLayer overlays)
     {
         Collect(scenes, overlays);
-        if (_cancel is not { } b) return;
-        input.BackConsumed = true;
-        _taps.Click(b);
+        if (_cancel is { } b && input.TakeBack()) _taps.Click(b);
     }
 
     private void Handle(KeyStroke k, InputState input, SceneManager scenes, OverlayLayer overlays)

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using App.Config;
+using App.Kit;
 using App.Platform;
 using App.Tests.Harness;
 using Engine;

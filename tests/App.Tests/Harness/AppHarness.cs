@@ -23,14 +23,17 @@ public sealed class AppHarness : IDisposable
 {
     private readonly ScriptedAppBuilder _app;
 
+    /// <param name="prefs">The settings the app reads and writes; <paramref name="settingsFile"/>, else memory, when null.</param>
+    /// <param name="settingsFile">The file the settings are kept in, when a test keeps them in one: its failed saves are a toast.</param>
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
-        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null)
+        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null, FilePreferences? settingsFile = null)
     {
         _app = new ScriptedAppBuilder(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), dataDir)
         {
             Platform = platform,
             Device = device,
-            Prefs = prefs ?? new MemoryPreferences(),
+            Prefs = prefs ?? (IPreferences?)settingsFile ?? new MemoryPreferences(),
+            SettingsFile = settingsFile,
             PushPermission = push,
             Ads = ads,
         };

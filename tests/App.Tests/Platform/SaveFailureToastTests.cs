@@ -1,3 +1,4 @@
+using App.Kit;
 using App.Tests.Harness;
 using Engine.Logging;
 using Engine.Storage;
@@ -7,8 +8,10 @@ namespace App.Tests.Platform;
 
 public sealed class SaveFailureToastTests
 {
-    [Fact]
-    public void The_first_failed_save_is_a_toast_in_the_window_and_later_ones_only_log_lines()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_failed_save_is_a_toast_in_the_window_and_later_ones_only_log_lines(bool preview)
     {
         string dir = Directory.CreateTempSubdirectory("unsaved-").FullName;
         try
@@ -17,7 +20,8 @@ public sealed class SaveFailureToastTests
             Directory.CreateDirectory(Path.Combine(dir, "settings.json"));
             var log = new MemoryLog();
             var prefs = new FilePreferences(dir, log);
-            using var h = new AppHarness(prefs: prefs);
+            // The --screen preview reads the same file through its consent; the file's failures are still the toast's.
+            using var h = new AppHarness(prefs: preview ? new ScreenPreview.ConsentGiven(prefs) : prefs, settingsFile: prefs);
             h.Start();
             // The loading screen stores the theme colour of a first run; the failure is known once the disk has answered.
             prefs.Flush();

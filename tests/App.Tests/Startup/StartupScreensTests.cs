@@ -1,5 +1,5 @@
 using App.Ads;
-using App.Platform;
+using App.Kit;
 using App.Startup;
 using App.Tests.Support;
 using Engine.Device;

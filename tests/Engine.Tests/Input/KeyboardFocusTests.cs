@@ -235,6 +235,25 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal(new[] { "wide.Say(top)" }, p.Journal.All);
     }
 
+    /// <summary>Who takes the back key: a platform dialog over the app, the cancel of a panel the screen has open, or the screen.</summary>
+    public static TheoryData<string> BackTakers => new() { "dialog", "panel", "screen" };
+
+    [Theory]
+    [MemberData(nameof(BackTakers))]
+    public void The_back_key_pressed_twice_before_a_frame_is_one_press_for_its_one_taker(string taker)
+    {
+        var p = WithPanel(panelOpen: taker != "screen");
+        TestOverlay? dialog = null;
+        if (taker == "dialog") p.Player.Overlays.Show(dialog = TestOverlay.Create(modal: true, 0, 0, 1, 0.2f));
+        p.Player.Input.PressBack();
+        p.Player.Input.KeyDown(new KeyStroke(Key.Escape));
+        p.Frame();
+        p.Frame();
+
+        Assert.Equal(taker == "dialog" ? new[] { "Back" } : Array.Empty<string>(), dialog?.Record ?? new List<string>());
+        Assert.Equal(taker switch { "panel" => new[] { "wide.Say(closed)" }, "screen" => new[] { "r.Back" }, _ => Array.Empty<string>() }, p.Journal.All);
+    }
+
     /// <summary>A view over the top half whose content is three view-heights tall (960 px at this size: 2880 reference px).</summary>
     private static string View(string name, double y0, double y1) =>
         Obj(name, Rect(0, y0, 1, y1), "'image': {}", $"'scroll': {{ 'content': '{name}/Content' }}",

@@ -5,7 +5,7 @@ using App.Guide;
 using Engine.ContentFiles;
 using Engine.Scenes;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// Writes the content folder of a companion for another game from this one's: the identity in the build

@@ -1,6 +1,7 @@
+using App.Kit;
 using App.Platform;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>The check command's screen part, over a content folder of the test's own.</summary>
 public sealed class AppCheckerScreensTests : IDisposable

@@ -1,9 +1,10 @@
 using System.Text.Json;
 using App.Config;
+using App.Kit;
 using App.Platform;
 using App.Tests.Harness;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>
 /// A companion for another game made from content alone: the new command's folder, the names it carries, the

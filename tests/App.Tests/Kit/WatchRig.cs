@@ -1,4 +1,4 @@
-using App.Platform;
+using App.Kit;
 using App.Tests.Harness;
 using App.Tests.Support;
 using Engine.Net;
@@ -6,7 +6,7 @@ using Engine.UI;
 using Engine.Watch;
 using Standins.Ui;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>
 /// The app on a copy of its content folder with the watch on: changes are reported by the test, and the

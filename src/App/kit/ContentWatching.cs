@@ -1,10 +1,11 @@
 using App.Config;
+using App.Platform;
 using Engine;
 using Engine.Hosts;
 using Engine.Watch;
 using Standins.Ui;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// --watch: the app's side of the designer's loop. A change is checked as <c>check</c> checks the content

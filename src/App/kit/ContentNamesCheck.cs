@@ -4,7 +4,7 @@ using App.Guide;
 using Engine.ContentFiles;
 using Engine.Scenes;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// Finds screen texts that spell out the game's title or the product's name where a placeholder belongs:

@@ -1,6 +1,7 @@
+using App.Kit;
 using App.Platform;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>The check over a copy of the shipped content with one thing broken, as a designer or a bad copy would.</summary>
 public sealed class AppCheckerContentTests : IDisposable

@@ -1,4 +1,5 @@
 using App.Ads;
+using App.Kit;
 using App.Platform;
 using App.Startup;
 using App.Tests.Harness;
@@ -6,7 +7,7 @@ using App.Tests.Support;
 using Engine.Storage;
 using Engine.UI;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>
 /// --screen NAME: the app past its loading screen on the named screen at once, with what the loading screen makes

@@ -1,10 +1,11 @@
+using App.Platform;
 using App.Startup;
 using Engine;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// --screen NAME, the maker's preview: the app starts as always on its first screen, whose first frames create
@@ -56,18 +57,18 @@ public sealed class ScreenPreview : IFrameBoundary
     /// <summary>The app's settings with the consent given: read as stored, without writing it, so the data folder keeps what the user chose.</summary>
     public sealed class ConsentGiven : IPreferences
     {
-        public ConsentGiven(IPreferences stored) => Stored = stored;
+        private readonly IPreferences _stored;
 
-        public IPreferences Stored { get; }
+        public ConsentGiven(IPreferences stored) => _stored = stored;
 
-        public int GetInt(string key, int defaultValue) => key == Loading.ConsentKey ? 1 : Stored.GetInt(key, defaultValue);
+        public int GetInt(string key, int defaultValue) => key == Loading.ConsentKey ? 1 : _stored.GetInt(key, defaultValue);
 
-        public string GetString(string key, string defaultValue) => Stored.GetString(key, defaultValue);
+        public string GetString(string key, string defaultValue) => _stored.GetString(key, defaultValue);
 
-        public void SetInt(string key, int value) => Stored.SetInt(key, value);
+        public void SetInt(string key, int value) => _stored.SetInt(key, value);
 
-        public void SetString(string key, string value) => Stored.SetString(key, value);
+        public void SetString(string key, string value) => _stored.SetString(key, value);
 
-        public bool HasKey(string key) => key == Loading.ConsentKey || Stored.HasKey(key);
+        public bool HasKey(string key) => key == Loading.ConsentKey || _stored.HasKey(key);
     }
 }

@@ -1,4 +1,4 @@
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// A path as the file system will follow it: full, with every symbolic link along it replaced by where it leads,

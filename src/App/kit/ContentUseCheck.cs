@@ -1,8 +1,9 @@
 using System.Text.Json;
+using App.Platform;
 using Engine.ContentFiles;
 using Engine.Scenes;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// Finds files under the content folder that nothing reads: a maker's stray file would otherwise look as if

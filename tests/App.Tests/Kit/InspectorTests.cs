@@ -1,10 +1,11 @@
+using App.Kit;
 using App.Platform;
 using App.Tests.Harness;
 using Engine.Input;
 using Engine.Scenes;
 using Standins.Ui;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 /// <summary>
 /// The maker's inspector on the final screen: F12 turns it on and off; on, it names the object under the pointer

@@ -1,8 +1,9 @@
 using App.Config;
+using App.Platform;
 using Engine.ContentFiles;
 using Engine.Scenes;
 
-namespace App.Platform;
+namespace App.Kit;
 
 /// <summary>
 /// Validates the build configuration, every screen file and every picture and font they or the app use,

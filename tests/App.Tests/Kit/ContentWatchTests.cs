@@ -5,7 +5,7 @@ using App.Startup;
 using Engine.Watch;
 using Standins.Ui;
 
-namespace App.Tests.Platform;
+namespace App.Tests.Kit;
 
 public sealed class ContentWatchTests
 {
