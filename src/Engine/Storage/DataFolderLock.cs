@@ -40,7 +40,7 @@ public sealed class DataFolderLock : IDisposable
     /// when another process holds it. A folder that cannot be written gives a lock that is not held.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder, out string? busy) =>
-        TryAcquire(folder, out busy, stream => FileLock.TryExclusive(stream.SafeFileHandle));
+        TryAcquire(folder, out busy, stream => StoragePlatform.Locks.TryExclusive(stream.SafeFileHandle));
 
     /// <param name="folder">The data folder.</param>
     /// <param name="busy">The line for a folder held by another process.</param>
@@ -112,7 +112,7 @@ public sealed class DataFolderLock : IDisposable
         if (e.GetType() != typeof(IOException)) return false;
         if (OperatingSystem.IsWindows()) return e.HResult is SharingViolation or LockViolation;
         // On Unix the errno is the HResult of the exception .NET raises for a flock held elsewhere.
-        return e.HResult == FileLock.WouldBlock;
+        return e.HResult == StoragePlatform.WouldBlock;
     }
 
     public void Dispose() => _stream?.Dispose();

@@ -31,7 +31,7 @@ public static class DurableFile
             TryDelete(temp);
             throw;
         }
-        DirectorySync.Flush(folder);
+        StoragePlatform.Folders.Flush(folder);
     }
 
     /// <summary>Removes temporary files of <paramref name="path"/> left by a crash: one is only ever complete once renamed.</summary>
@@ -64,7 +64,7 @@ public static class DurableFile
         try
         {
             File.Move(path, target, overwrite: false);
-            DirectorySync.Flush(Path.GetDirectoryName(path)!);
+            StoragePlatform.Folders.Flush(Path.GetDirectoryName(path)!);
             error = "";
             return target;
         }
