@@ -63,7 +63,7 @@ public sealed class FontCache : IFontSource, IDisposable
     public int Generation { get; private set; }
 
     /// <summary>The pixel size a font is drawn at for a requested size.</summary>
-    public static int PixelSize(float sizePx) => GlyphPixelSize.Of(sizePx);
+    public static int PixelSize(float sizePx) => Math.Max(1, (int)MathF.Round(sizePx));
 
     /// <summary>The size of the atlas text of <paramref name="pixelSize"/> pixels is drawn from.</summary>
     public static int AtlasSize(int pixelSize) => FontAtlas.SizeFor(pixelSize);

@@ -39,7 +39,7 @@ public sealed class TextLines
     /// <summary>The size the lines are set at: the text's own, or smaller to fit its rectangle.</summary>
     public float Size { get; private set; }
     /// <summary>The whole pixel size glyphs are drawn at.</summary>
-    public int PixelSize => GlyphPixelSize.Of(Size);
+    public int PixelSize => FontCache.PixelSize(Size);
     /// <summary>Whether some of the text did not fit and was cut.</summary>
     public bool Cut { get; private set; }
     /// <summary>How many times these lines were built; tells tests when the cache was bypassed.</summary>
