@@ -144,7 +144,7 @@ public sealed class Scheduler
                     co.End(CoroutineState.Stopped);
                     return false;
                 }
-            case WaitForRequest r: return r.Request.IsDone || r.Request.IsDisposed;
+            case WaitForRequest r: return r.Request.HasEnded;
             case Coroutine child: return child.IsDone;
             default: return false;
         }
