@@ -1,5 +1,5 @@
+using Engine.ContentFiles;
 using Engine.Device;
-using Engine.Scenes;
 
 namespace Engine;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using App.Config;
 using App.Guide;
-using Engine.Scenes;
+using Engine.ContentFiles;
 
 namespace App.Platform;
 

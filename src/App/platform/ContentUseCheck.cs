@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Scenes;
+using Engine.ContentFiles;
 
 namespace App.Platform;
 

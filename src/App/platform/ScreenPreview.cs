@@ -1,4 +1,5 @@
 using App.Startup;
+using Engine.ContentFiles;
 using Engine;
 using Engine.Scenes;
 using Engine.Services;

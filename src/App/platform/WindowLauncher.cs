@@ -29,7 +29,7 @@ public static class WindowLauncher
     /// <summary>Starts decoding <see cref="FirstFramePictures"/> and rasterising <see cref="FirstFrameFonts"/> on a worker.</summary>
     public static PreparedPixels Prepare(LaunchOptions o)
     {
-        var content = new Engine.Scenes.ContentPaths(o.ContentRoot);
+        var content = new Engine.ContentFiles.ContentPaths(o.ContentRoot);
         return PreparedPixels.Start(
             FirstFramePictures.Select(p => Path.Combine(content.Pictures, p)).ToArray(),
             FirstFrameFonts.Select(f => (Path.Combine(content.Fonts, f.File), f.Size)).ToArray(),

@@ -1,4 +1,4 @@
-namespace Engine.Scenes;
+namespace Engine.ContentFiles;
 
 /// <summary>Where the player finds screens, pictures, fonts and packaged assets.</summary>
 public sealed record ContentPaths(string Root)
