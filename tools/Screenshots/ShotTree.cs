@@ -1,4 +1,5 @@
 using App.Util;
+using Engine.Device;
 using Engine;
 using Engine.Rendering;
 using Engine.Scenes;

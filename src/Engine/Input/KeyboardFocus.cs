@@ -1,3 +1,4 @@
+using Engine.Device;
 using Engine.Overlays;
 using Engine.Scenes;
 using Engine.UI;

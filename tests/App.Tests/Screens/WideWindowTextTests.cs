@@ -3,7 +3,6 @@ using Engine.Device;
 using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace App.Tests.Screens;
 
