@@ -42,8 +42,12 @@ public static class WindowLauncher
     {
         if (!JitWarmup.IsUseful) return;
         // Two workers, each in the order the first frame needs the code: the engine's screen loading and
-        // drawing, and the app's loading screen with the stand-ins it starts.
-        Task.Run(() => JitWarmup.Prepare(typeof(Player).Assembly, "Engine"));
+        // drawing (the core's, then the desktop host's), and the app's loading screen with the stand-ins it starts.
+        Task.Run(() =>
+        {
+            JitWarmup.Prepare(typeof(Player).Assembly, "Engine");
+            JitWarmup.Prepare(typeof(WindowHost).Assembly, "Engine");
+        });
         Task.Run(() =>
         {
             JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Config", "App.Startup", "App.Ads");
