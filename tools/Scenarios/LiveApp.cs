@@ -1,6 +1,6 @@
 using System.Reflection;
-using Engine.ContentFiles;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Rendering;

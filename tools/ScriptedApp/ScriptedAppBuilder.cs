@@ -1,7 +1,7 @@
 using App.Config;
 using App.Platform;
-using Engine.ContentFiles;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Rendering;

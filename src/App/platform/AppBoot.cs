@@ -1,6 +1,6 @@
 using App.Config;
-using Engine.ContentFiles;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Storage;
 using Standins;

@@ -1,6 +1,6 @@
 using App.Startup;
-using Engine.ContentFiles;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;
