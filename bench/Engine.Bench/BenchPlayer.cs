@@ -1,7 +1,7 @@
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;
-using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using ScriptedApp;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Engine.ContentFiles;
 using Engine.Scenes;
 
 namespace Engine.Bench;

@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Input;
 using Engine.Logging;

@@ -1,5 +1,5 @@
+using Engine.ContentFiles;
 using Engine.Device;
-using Engine.Scenes;
 
 namespace Engine;
 
@@ -16,7 +16,7 @@ public sealed class PlayerOptions
     public required Func<string, Type?> ComponentTypes { get; init; }
     public required HostServices HostServices { get; init; }
     /// <summary>The text size, remembered by the host; 1 and forgotten when null.</summary>
-    public UI.TextScale? TextScale { get; init; }
+    public TextScale? TextScale { get; init; }
     /// <summary>
     /// Names a screen text may hold in braces, such as "{game}", and what each becomes when the screen loads; the
     /// app gives them from its configuration so that its screens name nothing themselves.

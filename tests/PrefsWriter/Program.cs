@@ -13,6 +13,8 @@ if (args.Length < 1)
 int count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000;
 bool burst = args.Length > 2 && args[2] == "burst";
 
+// The C library's folder flush after each rename, as the app has it.
+LibcStorage.Register();
 var prefs = new FilePreferences(args[0], new StderrLog());
 // A few kilobytes of ballast make each write take long enough that kills land mid-write.
 prefs.SetString("ballast", new string('x', 8192));

@@ -1,3 +1,4 @@
+
 namespace Scenarios;
 
 /// <summary>Expectations, after <c>start</c>: what is on screen, what a member holds, what was logged, stored and done.</summary>

@@ -1,9 +1,9 @@
 using System.Reflection;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using ScriptedApp;

@@ -1,4 +1,5 @@
 using Engine.Device;
+using Engine.Geometry;
 using Engine.UI;
 using ScriptedApp;
 using Standins.Ads;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Device;
-using Engine.UI;
+using Engine.Geometry;
 
 namespace Scenarios;
 

@@ -1,6 +1,6 @@
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace Screenshots;
 

@@ -1,5 +1,6 @@
 using App.Util;
 using Engine;
+using Engine.Device;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;

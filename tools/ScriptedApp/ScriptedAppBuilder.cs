@@ -1,10 +1,10 @@
 using App.Config;
 using App.Platform;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Logging;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Storage;
 using Engine.Timing;
 using Standins;

@@ -1,6 +1,7 @@
 using App.Platform;
 using App.Startup;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Scenes;
 using Engine.Services;
 using Engine.Storage;

@@ -1,7 +1,7 @@
 using App.Config;
 using Engine;
+using Engine.ContentFiles;
 using Engine.Device;
-using Engine.Scenes;
 using Engine.Storage;
 using Standins;
 

@@ -30,7 +30,7 @@ public static class WindowLauncher
     /// <summary>Starts decoding <see cref="FirstFramePictures"/> and rasterising <see cref="FirstFrameFonts"/> on a worker.</summary>
     public static PreparedPixels Prepare(LaunchOptions o)
     {
-        var content = new Engine.Scenes.ContentPaths(o.ContentRoot);
+        var content = new Engine.ContentFiles.ContentPaths(o.ContentRoot);
         return PreparedPixels.Start(
             content.Pictures, FirstFramePictures.Select(p => Path.Combine(content.Pictures, p)).ToArray(),
             content.Fonts, FirstFrameFonts.Select(f => (Path.Combine(content.Fonts, f.File), f.Size)).ToArray(),
@@ -43,8 +43,12 @@ public static class WindowLauncher
     {
         if (!JitWarmup.IsUseful) return;
         // Two workers, each in the order the first frame needs the code: the engine's screen loading and
-        // drawing, and the app's loading screen with the stand-ins it starts.
-        Task.Run(() => JitWarmup.Prepare(typeof(Player).Assembly, "Engine"));
+        // drawing (the core's, then the desktop host's), and the app's loading screen with the stand-ins it starts.
+        Task.Run(() =>
+        {
+            JitWarmup.Prepare(typeof(Player).Assembly, "Engine");
+            JitWarmup.Prepare(typeof(WindowHost).Assembly, "Engine");
+        });
         Task.Run(() =>
         {
             JitWarmup.Prepare(typeof(WindowLauncher).Assembly, "App.Config", "App.Startup", "App.Ads");

@@ -1,3 +1,4 @@
+using Engine.Device;
 using Engine.Overlays;
 using Engine.Scenes;
 using Engine.UI;
@@ -155,7 +156,7 @@ public sealed class KeyboardFocus
     }
 
     /// <summary>The root of the tree the object is in, if that tree is drawn: the screen, a kept object or an open dialog.</summary>
-    internal static GameObject? LiveRoot(GameObject o, SceneManager scenes, OverlayLayer overlays)
+    public static GameObject? LiveRoot(GameObject o, SceneManager scenes, OverlayLayer overlays)
     {
         var root = o;
         while (root.Parent != null) root = root.Parent;

@@ -1,3 +1,5 @@
+using Engine.Timing;
+
 namespace Engine.Net;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Engine.Net;
 /// Dispose releases the transfer; disposing a request that is still in flight cancels it and its
 /// completion is then never delivered.
 /// </summary>
-public class HttpRequest : IDisposable
+public class HttpRequest : IPendingWork
 {
     private Action? _cancel;
 
@@ -24,6 +26,7 @@ public class HttpRequest : IDisposable
     /// <summary>A one-line description of the failure, or null.</summary>
     public string? Error { get; private set; }
     public bool IsDisposed { get; private set; }
+    public bool HasEnded => IsDone || IsDisposed;
 
     /// <summary>Called by the client when the transfer starts: how to cancel it.</summary>
     public void SetCancel(Action cancel) => _cancel = cancel;

@@ -67,5 +67,7 @@ public abstract class Component : ISchedulerOwner
     public void StopAllCoroutines() => Player.Scheduler.StopCoroutines(this);
 
     /// <summary>Runs this component's operation <paramref name="methodName"/> once after <paramref name="seconds"/>.</summary>
-    public void Invoke(string methodName, float seconds) => Player.Scheduler.RunAfter(this, this, methodName, seconds);
+    public void Invoke(string methodName, float seconds) =>
+        Player.Scheduler.RunAfter(this, this, ComponentOperations.Find(GetType(), methodName)
+            ?? throw new MissingMethodException($"{GetType().Name} has no operation '{methodName}' without arguments"), seconds);
 }

@@ -44,7 +44,7 @@ public sealed class DataFolderLock : IDisposable
     /// new file gives a lock that is not held: nothing can be saved there, so there is nothing to guard.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder, out string? refused) =>
-        TryAcquire(folder, out refused, stream => FileLock.TryExclusive(stream.SafeFileHandle));
+        TryAcquire(folder, out refused, stream => StoragePlatform.Locks.TryExclusive(stream.SafeFileHandle));
 
     /// <param name="folder">The data folder.</param>
     /// <param name="refused">The line for a folder that cannot be claimed.</param>
@@ -146,7 +146,7 @@ public sealed class DataFolderLock : IDisposable
         if (e.GetType() != typeof(IOException)) return false;
         if (OperatingSystem.IsWindows()) return e.HResult is SharingViolation or LockViolation;
         // On Unix the errno is the HResult of the exception .NET raises for a flock held elsewhere.
-        return e.HResult == FileLock.WouldBlock;
+        return e.HResult == StoragePlatform.WouldBlock;
     }
 
     public void Dispose() => _stream?.Dispose();

@@ -28,5 +28,5 @@ public sealed class DiskSync : IDiskSync
         RandomAccess.FlushToDisk(file.SafeFileHandle);
     }
 
-    public void SyncFolder(string folder) => DirectorySync.Flush(folder);
+    public void SyncFolder(string folder) => StoragePlatform.Folders.Flush(folder);
 }

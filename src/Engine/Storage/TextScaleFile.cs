@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Engine.Device;
 using Engine.Logging;
 using Engine.Timing;
-using Engine.UI;
 
 namespace Engine.Storage;
 

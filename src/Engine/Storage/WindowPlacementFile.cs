@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Hosts;
+using Engine.Device;
 using Engine.Logging;
 using Engine.Timing;
 

@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine.Logging;
-using Engine.Scenes;
 
 namespace Engine.Timing;
 
@@ -39,27 +37,12 @@ public sealed class Scheduler
         return co;
     }
 
-    /// <summary>Schedules <paramref name="methodName"/> of <paramref name="target"/> to run once after <paramref name="seconds"/>.</summary>
-    public DelayedRun RunAfter(ISchedulerOwner owner, Component target, string methodName, double seconds)
+    /// <summary>Schedules <paramref name="operation"/>, a method of <paramref name="target"/> without arguments, to run once after <paramref name="seconds"/>.</summary>
+    public DelayedRun RunAfter(ISchedulerOwner owner, object target, MethodInfo operation, double seconds)
     {
-        var method = FindOperation(target.GetType(), methodName)
-            ?? throw new MissingMethodException($"{target.GetType().Name} has no operation '{methodName}' without arguments");
-        var run = new DelayedRun(owner, target, method, _time.Now + seconds, _order++);
+        var run = new DelayedRun(owner, target, operation, _time.Now + seconds, _order++);
         _delayed.Add(run);
         return run;
-    }
-
-    // As for fields, a private operation of a base class counts: every class between a component's type and
-    // Component is itself a component, whose methods Component's own annotation keeps.
-    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base type walked here derives from Component, which keeps its methods.")]
-    internal static MethodInfo? FindOperation([DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string name)
-    {
-        for (Type? t = type; t != null; t = t == typeof(Component) ? null : t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null) return m;
-        }
-        return null;
     }
 
     /// <summary>Stops every sequence and pending delayed run of the owner.</summary>
@@ -144,7 +127,7 @@ public sealed class Scheduler
                     co.End(CoroutineState.Stopped);
                     return false;
                 }
-            case WaitForRequest r: return r.Request.IsDone || r.Request.IsDisposed;
+            case WaitForRequest r: return r.Request.HasEnded;
             case Coroutine child: return child.IsDone;
             default: return false;
         }

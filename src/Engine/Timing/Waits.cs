@@ -1,5 +1,3 @@
-using Engine.Net;
-
 namespace Engine.Timing;
 
 /// <summary>Yielded by a deferred sequence: resume at the first frame whose time is at least the start plus <see cref="Seconds"/>.</summary>
@@ -19,6 +17,6 @@ public sealed class WaitUntil
 /// <summary>Yielded by a deferred sequence: resume once the request has finished.</summary>
 public sealed class WaitForRequest
 {
-    public WaitForRequest(HttpRequest request) => Request = request;
-    public HttpRequest Request { get; }
+    public WaitForRequest(IPendingWork request) => Request = request;
+    public IPendingWork Request { get; }
 }

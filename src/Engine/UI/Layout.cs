@@ -1,4 +1,5 @@
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
 

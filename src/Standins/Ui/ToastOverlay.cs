@@ -25,7 +25,7 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
     private readonly GameObject _safe;
     private readonly GameObject _pill;
     private readonly Text _label;
-    private (float, int, int, Engine.UI.RectF) _fittedFor;
+    private (float, int, int, Engine.Geometry.RectF) _fittedFor;
 
     public ToastOverlay(Player player, DialogKit kit, StandinRecorder? recorder = null) : base(DialogKit.NewRoot("Toast"), modal: false)
     {

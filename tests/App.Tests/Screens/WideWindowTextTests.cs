@@ -1,8 +1,8 @@
 using App.Tests.Support;
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace App.Tests.Screens;
 

@@ -3,9 +3,9 @@ using App.Kit;
 using App.Startup;
 using App.Tests.Support;
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 
 namespace App.Tests.Startup;
 

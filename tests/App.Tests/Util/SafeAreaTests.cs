@@ -1,7 +1,7 @@
 using System.Numerics;
 using App.Tests.Support;
 using Engine.Device;
-using Engine.UI;
+using Engine.Geometry;
 
 namespace App.Tests.Util;
 

@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Device;
 using Engine.Hosts;
 using Engine.Logging;

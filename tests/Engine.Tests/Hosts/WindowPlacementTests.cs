@@ -1,4 +1,4 @@
-using Engine.Hosts;
+using Engine.Device;
 using Engine.Rendering;
 
 namespace Engine.Tests.Hosts;

@@ -1,7 +1,7 @@
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 using Standins.Android;
 
 namespace Engine.Tests.Standins;

@@ -1,4 +1,4 @@
-using Engine.Hosts;
+using Engine.Device;
 using Engine.Logging;
 using Engine.Storage;
 using Engine.Tests.Support;

@@ -1,4 +1,4 @@
-using Engine.Scenes;
+using Engine.ContentFiles;
 
 namespace Engine.Tests.Support;
 

@@ -20,7 +20,7 @@ internal sealed class TestPlayer
         Folder = folder;
         Clock = new ManualClock();
         Http = new FakeHttpClient(() => Clock.Now);
-        var device = new DeviceInfo { ScreenWidth = width, ScreenHeight = height, SafeArea = new Engine.UI.RectF(0, 0, width, height) };
+        var device = new DeviceInfo { ScreenWidth = width, ScreenHeight = height, SafeArea = new Engine.Geometry.RectF(0, 0, width, height) };
         Player = new Player(new PlayerOptions
         {
             Device = device,

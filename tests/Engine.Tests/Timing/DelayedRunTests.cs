@@ -106,7 +106,7 @@ public sealed class DelayedRunTests : SequenceFixture
     {
         Begin();
         P.RunThrough(6);
-        var run = P.Player.Scheduler.RunAfter((ISchedulerOwner)R, R, nameof(Runner.Ping), 2);
+        var run = P.Player.Scheduler.RunAfter(R, R, typeof(Runner).GetMethod(nameof(Runner.Ping))!, 2);
 
         Assert.Equal(0.1 + 2, run.DueAt, 9);
         Assert.Equal(CoroutineState.Running, run.State);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.Device;
 
 namespace Engine.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.UI;
+namespace Engine.Geometry;
 
 /// <summary>A rectangle of floats: x and y of its lower-left corner, width and height.</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

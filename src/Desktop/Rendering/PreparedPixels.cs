@@ -46,7 +46,7 @@ public sealed class PreparedPixels : IDisposable
         foreach (var (path, size) in fonts)
         {
             // The font check's bounds are what keep stb_truetype inside the file and its recursion short.
-            var read = ContentFileReader.Read(fontsFolder, path, ContentFileKind.Font, Engine.Scenes.ContentPaths.FontsMayLinkTo);
+            var read = ContentFileReader.Read(fontsFolder, path, ContentFileKind.Font, Engine.ContentFiles.ContentPaths.FontsMayLinkTo);
             if (made.Fonts.ContainsKey((path, size)) || !read.IsRead || TrueTypeFileCheck.Problem(read.Bytes) != null) continue;
             if (FontAtlas.TryRasterise(read.Bytes, size, codepoints, out var px)) made.Fonts[(path, size)] = px;
         }

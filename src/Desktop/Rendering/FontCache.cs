@@ -23,8 +23,7 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class FontCache : IFontSource, IDisposable
 {
-    /// <summary>Where Debian's fonts-dejavu-core puts its files.</summary>
-    public const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu";
+    private const string SystemFontFolder = ContentPaths.SystemFontFolder;
     public const int Capacity = 8;
 
     private readonly string _folder;

@@ -1,3 +1,4 @@
+using Engine.Geometry;
 using Engine.Scenes;
 using Engine.UI;
 using Raylib_cs;

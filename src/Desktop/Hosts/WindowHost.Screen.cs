@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
+using Engine.Geometry;
 using Engine.Rendering;
-using Engine.UI;
 using Raylib_cs;
 
 namespace Engine.Hosts;

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Device;
 using Engine.Rendering;
 using Raylib_cs;
 

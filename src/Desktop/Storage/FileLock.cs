@@ -3,17 +3,6 @@ using Microsoft.Win32.SafeHandles;
 
 namespace Engine.Storage;
 
-/// <summary>What the file system says to an exclusive lock on an open file.</summary>
-public enum FileLockAnswer
-{
-    /// <summary>This open file holds the lock.</summary>
-    Held,
-    /// <summary>Another open file (another process) holds it.</summary>
-    Busy,
-    /// <summary>The file system keeps no such locks: nothing is excluded.</summary>
-    Unsupported,
-}
-
 /// <summary>
 /// The exclusive flock of an open file, taken or confirmed by this process itself. On Linux and macOS .NET takes the
 /// same lock when a file is opened with FileShare.None (and a shared one with any other sharing), but it says nothing
@@ -24,9 +13,6 @@ internal static partial class FileLock
 {
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
-
-    /// <summary>The errno of a lock held elsewhere: EWOULDBLOCK.</summary>
-    public static int WouldBlock => OperatingSystem.IsMacOS() ? 35 : 11;
 
     public static bool Applies => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
 
@@ -46,7 +32,7 @@ internal static partial class FileLock
         }
         if (result == 0) return (FileLockAnswer.Held, null);
         int errno = Marshal.GetLastPInvokeError();
-        if (errno == WouldBlock) return (FileLockAnswer.Busy, null);
+        if (errno == StoragePlatform.WouldBlock) return (FileLockAnswer.Busy, null);
         // ENOLCK, EOPNOTSUPP, EINVAL, ENOSYS: a network or FUSE file system that keeps no locks.
         return (FileLockAnswer.Unsupported, Marshal.GetPInvokeErrorMessage(errno));
     }

@@ -1,3 +1,4 @@
+using Engine.Geometry;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;

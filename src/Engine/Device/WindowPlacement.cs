@@ -1,4 +1,4 @@
-namespace Engine.Hosts;
+namespace Engine.Device;
 
 /// <summary>
 /// Where the window sits on the desktop, in the desktop's pixels: the top-left corner and size of its drawing area

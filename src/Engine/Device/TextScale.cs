@@ -1,4 +1,4 @@
-namespace Engine.UI;
+namespace Engine.Device;
 
 /// <summary>
 /// The reader's text size: a factor on every text's size, in the screens and in the platform's dialogs, in

@@ -1,7 +1,4 @@
-using Engine.ContentFiles;
-using Engine.Rendering;
-
-namespace Engine.Scenes;
+namespace Engine.ContentFiles;
 
 /// <summary>
 /// Where the player finds screens, pictures, fonts and packaged assets, and the one place a picture's or a font's
@@ -19,7 +16,10 @@ public sealed record ContentPaths(string Root)
     /// Folders outside the content that a font file may be a link to: the system's DejaVu, which the Debian package
     /// links its fonts to rather than holding second copies.
     /// </summary>
-    public static readonly IReadOnlyList<string> FontsMayLinkTo = [FontCache.SystemFontFolder];
+    public static readonly IReadOnlyList<string> FontsMayLinkTo = [SystemFontFolder];
+
+    /// <summary>Where Debian's fonts-dejavu-core puts its files.</summary>
+    public const string SystemFontFolder = "/usr/share/fonts/truetype/dejavu";
 
     /// <summary>The full path of the picture a screen names, or null with why the name is refused.</summary>
     public string? PictureFile(string name, out string? problem) => ContainedPath.Join(Pictures, name, "pictures/", out problem);

@@ -48,7 +48,7 @@ public static class CheckedContentLoad
 
     private static byte[]? CheckedFont(string folder, string path, out string? problem)
     {
-        var read = ContentFileReader.Read(folder, path, ContentFileKind.Font, Engine.Scenes.ContentPaths.FontsMayLinkTo);
+        var read = ContentFileReader.Read(folder, path, ContentFileKind.Font, Engine.ContentFiles.ContentPaths.FontsMayLinkTo);
         if (!read.IsRead)
         {
             problem = read.Reason;
