@@ -96,6 +96,7 @@ public sealed partial class WindowHost
         if (Interlocked.Increment(ref _signals) > 1) return;
         context.Cancel = true;
         _closeSignal = true;
+        _sleep?.Wake();
     }
 
     private sealed class Registrations(List<PosixSignalRegistration> held) : IDisposable

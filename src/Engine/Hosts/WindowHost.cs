@@ -43,6 +43,10 @@ public sealed partial class WindowHost : IHost, IDisposable
     private FramePacer _pacer;
     private readonly PresentGate _gate = new();
     private double _frameNow;
+    private long _frameStart;
+    // The frame's drawing or window changed, or input came to it: the next one follows at the frame rate.
+    private bool _live;
+    private FrameSleep? _sleep;
     private bool _mipmapped;
     private bool _targetDrawn;
     private bool _mipsCurrent;
@@ -99,6 +103,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _openHost = this;
         _renderer.Load();
         OpenInput();
+        if (_virtual == null && (_sleep = FrameSleep.TryCreate()) is { } sleep) Player.MainThread.Posted = sleep.Wake;
         SyncScreen();
         return true;
     }
@@ -114,6 +119,7 @@ public sealed partial class WindowHost : IHost, IDisposable
             now = _virtual.Now;
         }
         else now = _clock.Now;
+        _frameStart = Stopwatch.GetTimestamp();
         _firstFrame = false;
         _frameNow = now;
         ApplyFrameRate();
@@ -166,12 +172,36 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>Sleeps until the next frame is due at the frame rate.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due (<see cref="FrameWake"/>): at the frame rate after a frame that changed
+    /// something, else when the player next has work; a press, a release, a key or a change of focus on the window,
+    /// or work posted from another thread, ends the sleep at once, and other input at the frame rate.
+    /// </summary>
     private void WaitForNextFrame()
     {
         if (!_pacer.Paced) return;
-        _pacer = _pacer.AfterFrame(Stopwatch.GetTimestamp(), out long wait);
-        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        long end = Stopwatch.GetTimestamp();
+        _pacer = _pacer.AfterFrame(end, out long wait);
+        long paced = end + wait;
+        if (_sleep == null)
+        {
+            if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            return;
+        }
+        int input = _pointerEvents?.Fd ?? -1;
+        bool live = _live || Injected.PendingFrames > 0 || CloseRequested;
+        long deadline = FrameWake.Deadline(_frameStart, paced, Stopwatch.Frequency, live, Player.NextFrameDueAt() - _frameNow, input >= 0);
+        _live = false;
+        while (true)
+        {
+            var reason = _sleep.Until(deadline, input);
+            if (reason != WakeReason.Input) return;
+            var seen = _pointerEvents!.Read(_feed, Fit);
+            if (seen != WindowInput.None) _live = true;
+            if ((seen & WindowInput.Prompt) != 0) return;
+            if (seen != WindowInput.None) deadline = Math.Min(deadline, paced);
+            input = _pointerEvents.Fd;
+        }
     }
 
     private void Render()
@@ -200,7 +230,9 @@ public sealed partial class WindowHost : IHost, IDisposable
             FramesRendered++;
         }
         // Showing the texture again when nothing changed is the other half of that cost.
-        if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
+        bool windowChanged = TakeWindowChange();
+        if (changed || windowChanged) _live = true;
+        if (!_gate.Decide(_frameNow, changed, windowChanged, _minimized)) return;
         Raylib.BeginDrawing();
         // The first present draws the texture as a quad, with the shader the frame has just compiled: the
         // software driver compiles its blit path on first use (40-60 ms), which the second present pays instead.
@@ -298,6 +330,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         _signalRegistrations?.Dispose();
         _signalRegistrations = null;
         CloseInput();
+        Player.MainThread.Posted = null;
+        _sleep?.Dispose();
+        _sleep = null;
         _renderer.Dispose();
         _fonts.Dispose();
         _options.Prepared?.Dispose();
