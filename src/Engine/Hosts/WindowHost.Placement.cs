@@ -24,7 +24,7 @@ public sealed partial class WindowHost
     /// <summary>Sets the window's icon at the first frame boundary after it is made, never before the first present.</summary>
     private void SetIconWhenMade()
     {
-        if (_icon == null || FramesPresented == 0 || !_icon.TrySet(out string? problem)) return;
+        if (_icon == null || !_icon.TrySet(out string? problem)) return;
         _icon = null;
         if (problem != null) Player.Log.Line($"window icon {_options.IconPicture}: {problem}");
     }

@@ -11,13 +11,15 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
 /// first, opens a resizable portrait window shaped like the screen, hidden, names it, puts it where it was last
-/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts. Each frame: the window's events are read, its size is
+/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts; its icon and the input side
+/// channel come after the first frame is on screen. Each frame: the window's events are read, its size is
 /// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
 /// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
 /// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
 /// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
-/// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
+/// (<see cref="PresentGate"/>). On the real clock the host sleeps between frames until input, work posted for the
+/// main thread, or the next frame that is due (<see cref="FrameWake"/>, <see cref="FramePacer"/>).
 /// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
 /// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>).
 /// One window per process.
@@ -47,6 +49,7 @@ public sealed partial class WindowHost : IHost, IDisposable
     // The frame's drawing or window changed, or input came to it: the next one follows at the frame rate.
     private bool _live;
     private FrameSleep? _sleep;
+    private bool _inputOpened;
     private bool _mipmapped;
     private bool _targetDrawn;
     private bool _mipsCurrent;
@@ -102,15 +105,18 @@ public sealed partial class WindowHost : IHost, IDisposable
         _open = true;
         _openHost = this;
         _renderer.Load();
-        OpenInput();
         if (_virtual == null && (_sleep = FrameSleep.TryCreate()) is { } sleep) Player.MainThread.Posted = sleep.Wake;
         SyncScreen();
         return true;
     }
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(waitAfter: true);
+
+    private void RunFrame(bool waitAfter)
     {
         if (!_open && !Open()) throw new InvalidOperationException(DisplayCheck.NoDisplayLine);
+        // What the window does beyond a bare one's and no frame needs waits until the first frame is on screen.
+        if (FramesPresented > 0) AfterFirstPresent();
         double now;
         if (_virtual != null)
         {
@@ -138,9 +144,21 @@ public sealed partial class WindowHost : IHost, IDisposable
         // the caches let go of.
         _renderer.FreeRetired();
         UpdateCursor();
-        SetIconWhenMade();
         CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
-        WaitForNextFrame();
+        if (waitAfter) WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// The window's icon and the input side channel (whose search for the window and queries are round trips to the
+    /// display): set up at the start of the frame after the first present, so a run that quits after one frame never
+    /// pays for them. The first frame reads the window library's input alone, and follows at the frame rate.
+    /// </summary>
+    private void AfterFirstPresent()
+    {
+        SetIconWhenMade();
+        if (_inputOpened) return;
+        _inputOpened = true;
+        OpenInput();
     }
 
     /// <summary>Runs <paramref name="n"/> frames, fewer if the app quits or the window is closed.</summary>
@@ -156,8 +174,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         long n = 0;
         while (!Player.Application.HasQuit && !CloseRequested && (maxFrames == null || n < maxFrames))
         {
-            RunFrame();
             n++;
+            // No wait after the last frame of a counted run: the process ends as soon as it is presented.
+            RunFrame(waitAfter: maxFrames == null || n < maxFrames);
         }
         return Player.Application.HasQuit ? Player.Application.ExitCode : 0;
     }
@@ -330,6 +349,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         _signalRegistrations?.Dispose();
         _signalRegistrations = null;
         CloseInput();
+        _inputOpened = false;
         Player.MainThread.Posted = null;
         _sleep?.Dispose();
         _sleep = null;
