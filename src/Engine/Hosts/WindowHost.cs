@@ -101,12 +101,15 @@ public sealed partial class WindowHost : IHost, IDisposable
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
         if (_options.IconPicture != null && !NativeWindow.IsShown) _icon = WindowIcon.Prepare(_options.IconPicture);
         // A window opened maximised goes back to the rectangle it was given.
-        if (NativeWindow.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
+        var placed = NativeWindow.Show(title, windowClass, RememberedPlacement());
+        if (placed is { } normal) _lastNormal = normal with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
         if (_virtual == null && (_sleep = FrameSleep.TryCreate()) is { } sleep) Player.MainThread.Posted = sleep.Wake;
-        SyncScreen();
+        // The display has not yet answered the placing's resize: the screen texture is made at the size asked for, which
+        // the window has by the first frame (made at the old size, it would be made again there, 2 ms of the first frame).
+        SyncScreen(placed is { Maximized: false } p && !OperatingSystem.IsMacOS() ? (p.Width, p.Height) : null);
         return true;
     }
 
