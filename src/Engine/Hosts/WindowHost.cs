@@ -201,7 +201,8 @@ public sealed partial class WindowHost : IHost, IDisposable
     /// </summary>
     private void WaitForNextFrame()
     {
-        if (!_pacer.Paced) return;
+        // A run that is ending has no next frame to wait for.
+        if (!_pacer.Paced || Player.Application.HasQuit || CloseRequested) return;
         long end = Stopwatch.GetTimestamp();
         _pacer = _pacer.AfterFrame(end, out long wait);
         long paced = end + wait;
@@ -211,7 +212,7 @@ public sealed partial class WindowHost : IHost, IDisposable
             return;
         }
         int input = _pointerEvents?.Fd ?? -1;
-        bool live = _live || Injected.PendingFrames > 0 || CloseRequested;
+        bool live = _live || Injected.PendingFrames > 0;
         long deadline = FrameWake.Deadline(_frameStart, paced, Stopwatch.Frequency, live, Player.NextFrameDueAt() - _frameNow, input >= 0);
         _live = false;
         while (true)
