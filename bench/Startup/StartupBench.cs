@@ -5,21 +5,22 @@ namespace Startup;
 
 /// <summary>
 /// Starts the app (<c>--quit-after-frames 1</c>) and one or more bare windows in turn, N times each, and times
-/// each from the moment it is started to its "first frame presented" line; each program's own figure (from
-/// its process start time, 10 ms steps on Linux) is shown beside it. Prints the medians and the app's ratio to
-/// each bare window.
+/// each from the moment it is started to its "first frame presented" line, and to its exit (the whole process:
+/// start, one frame, quit); each program's own figure (from its process start time, 10 ms steps on Linux) is
+/// shown beside it. Prints the medians and the app's ratios to each bare window.
 /// </summary>
 public static class StartupBench
 {
     public const string Marker = "first frame presented: ";
-    public const double Goal = 1.1;
+    public const double Goal = 1.0;
 
     public const string Usage = """
         Usage: Startup [--runs N] [--app PATH] [--bare PATH]... [-- APP_ARGS...]
           --runs N     runs of each program (default 10)
           --app PATH   the app's executable (default: src/App/bin/Release/net10.0/App)
-          --bare PATH  a bare window's executable (default: bench/BareWindow/bin/Release/net10.0/BareWindow);
-                       give it more than once to compare with several (a JIT and a native one)
+          --bare PATH  a bare window's executable (default: bench/PlainWindow/bin/Release/net10.0/PlainWindow, the
+                       plain Raylib-cs window of ../shared/bench/bare-window); give it more than once to compare
+                       with several (bench/BareWindow, opened hidden as the app is; a native one)
           APP_ARGS     more flags for the app (--quit-after-frames 1 and a fresh --data-dir are always given)
         Needs a display: run it under xvfb-run -a -s "-screen 0 1280x1024x24".
         """;
@@ -42,7 +43,7 @@ public static class StartupBench
                 default: Console.Error.WriteLine(Usage); return 2;
             }
         }
-        if (bares.Count == 0) bares.Add(Path.Combine(root, "bench/BareWindow/bin/Release/net10.0/BareWindow"));
+        if (bares.Count == 0) bares.Add(Path.Combine(root, "bench/PlainWindow/bin/Release/net10.0/PlainWindow"));
         var programs = new List<string> { app };
         programs.AddRange(bares);
         foreach (var exe in programs)
@@ -54,11 +55,12 @@ public static class StartupBench
         }
         string data = Path.Combine(Path.GetTempPath(), "startup-bench-" + Environment.ProcessId);
         var times = programs.Select(_ => new List<double>()).ToList();
+        var wholes = programs.Select(_ => new List<double>()).ToList();
         List<string> ArgsOf(int program, int run) => program == 0 ? AppArgs(appArgs, data, run) : new List<string>();
         // One untimed run of each first, so all start with their files in the page cache.
         for (int k = 0; k < programs.Count; k++) Time(programs[k], ArgsOf(k, -1));
         for (int k = 0; k < programs.Count; k++) Console.WriteLine($"{Name(k)}: {programs[k]}");
-        Console.WriteLine("run  " + string.Join("   ", programs.Select((_, k) => $"{Name(k)} ms (own)")));
+        Console.WriteLine("run  " + string.Join("   ", programs.Select((_, k) => $"{Name(k)} ms (own) / exit ms")));
         for (int i = 0; i < runs; i++)
         {
             // Each run starts with the next program, so none always follows the same other.
@@ -69,17 +71,23 @@ public static class StartupBench
                 samples[k] = Time(programs[k], ArgsOf(k, i));
                 if (samples[k].Ms < 0) { Console.Error.WriteLine($"run {i + 1}: {Name(k)} printed no marker: {samples[k].Output}"); return 1; }
             }
-            for (int k = 0; k < programs.Count; k++) times[k].Add(samples[k].Ms);
-            Console.WriteLine($"{i + 1,3}  " + string.Join("   ", samples.Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Ms,6:0} ({x.Own,4})"))));
+            for (int k = 0; k < programs.Count; k++)
+            {
+                times[k].Add(samples[k].Ms);
+                wholes[k].Add(samples[k].ExitMs);
+            }
+            Console.WriteLine($"{i + 1,3}  " + string.Join("   ", samples.Select(x => string.Create(CultureInfo.InvariantCulture, $"{x.Ms,6:0} ({x.Own,4}) / {x.ExitMs,4:0}"))));
         }
         try { Directory.Delete(data, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        double ma = Median(times[0]);
+        double ma = Median(times[0]), wa = Median(wholes[0]);
         for (int k = 1; k < programs.Count; k++)
         {
-            double mb = Median(times[k]);
-            double ratio = ma / mb;
+            double mb = Median(times[k]), wb = Median(wholes[k]);
+            double ratio = ma / mb, whole = wa / wb;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"median: app {ma:0} ms, {Name(k)} {mb:0} ms, ratio {ratio:0.00} (goal {Goal:0.0}: {(ratio <= Goal ? "met" : "missed")})"));
+                $"median first frame: app {ma:0} ms, {Name(k)} {mb:0} ms, ratio {ratio:0.00} (goal {Goal:0.0}: {(ratio <= Goal ? "met" : "missed")})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"median whole process: app {wa:0} ms, {Name(k)} {wb:0} ms, ratio {whole:0.00} (goal {Goal:0.0}: {(whole <= Goal ? "met" : "missed")})"));
         }
         return 0;
     }
@@ -93,7 +101,7 @@ public static class StartupBench
         return list;
     }
 
-    private readonly record struct Sample(double Ms, string Own, string Output);
+    private readonly record struct Sample(double Ms, string Own, string Output, double ExitMs);
 
     private static Sample Time(string exe, List<string> args)
     {
@@ -117,7 +125,8 @@ public static class StartupBench
             else if (seen.Length < 2000) seen.AppendLine(line);
         }
         if (!p.WaitForExit(30_000)) p.Kill(entireProcessTree: true);
-        return new Sample(ms, own, seen.ToString());
+        p.WaitForExit();
+        return new Sample(ms, own, seen.ToString(), sw.Elapsed.TotalMilliseconds);
     }
 
     private static double Median(List<double> xs)

@@ -36,6 +36,7 @@ public sealed class Player
     private bool _windowFocus = true;
     private bool _heldAway;
     private bool _reportedFocus = true;
+    private bool _treeChanged = true;
 
     public Player(PlayerOptions o)
     {
@@ -132,7 +133,26 @@ public sealed class Player
         Scheduler.Update();
         Focus.AfterUpdate(Scenes, Overlays);
         render?.Invoke();
+        // A screen loaded or objects removed now start, or move the layout, in the next frame.
+        _treeChanged = Scenes.PendingLoad != null || Scenes.HasPendingRemovals;
         Scenes.ApplyEndOfFrame();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// The player time at which the next frame has work without new input: <see cref="double.NegativeInfinity"/>
+    /// when the next frame must come at the frame rate (work posted from another thread, a screen just loaded, a
+    /// sequence waiting a frame or polling, a service that watches every frame), the first due time of the
+    /// scheduler and the services otherwise, <see cref="double.PositiveInfinity"/> when nothing is waiting. A
+    /// host that can wake on input may rest until then; the frame's drawing changing is the host's to add.
+    /// </summary>
+    public double NextFrameDueAt()
+    {
+        if (Application.HasQuit) return double.PositiveInfinity;
+        if (_treeChanged || MainThread.Count > 0 || Scenes.HasComponentsToStart || (_windowFocus && !_heldAway) != _reportedFocus) return double.NegativeInfinity;
+        double due = Scheduler.NextDueAt;
+        for (int i = 0; i < _boundaries.Count && due > double.NegativeInfinity; i++)
+            due = Math.Min(due, _boundaries[i].NextDueAt);
+        return due;
     }
 }

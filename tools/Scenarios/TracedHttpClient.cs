@@ -44,6 +44,17 @@ public sealed class TracedHttpClient : IHttpClient, IFrameBoundary
         queue.Post(_pump);
     }
 
+    /// <summary>The fake's next answer; at once while an ended request is still to be reported.</summary>
+    public double NextDueAt
+    {
+        get
+        {
+            for (int i = 0; i < _inFlight.Count; i++)
+                if (_inFlight[i].IsDone || _inFlight[i].IsDisposed) return double.NegativeInfinity;
+            return Fake.NextDueAt;
+        }
+    }
+
     public void OnFrameBoundary(double now)
     {
         Fake.Update();

@@ -85,6 +85,9 @@ public sealed class FakeHttpClient : IHttpClient, Engine.Services.IFrameBoundary
     /// <summary>Completes the due requests when added to a player with <c>AddBoundary</c>.</summary>
     public void OnFrameBoundary(double now) => Update();
 
+    /// <summary>When the first scheduled answer is due (on this client's clock, which the player's time is wherever it is added as a boundary).</summary>
+    public double NextDueAt => _pending.Count == 0 ? double.PositiveInfinity : _pending[0].DueSeconds;
+
     public void Update()
     {
         if (_pending.Count == 0) return;

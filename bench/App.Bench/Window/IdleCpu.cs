@@ -5,8 +5,8 @@ namespace App.Bench.Window;
 
 /// <summary>
 /// CPU used by the window (user and system time of every thread of the process, the software GL driver's
-/// included) while a screen sits idle on the real clock: logic frames at the app's 60 a second, presents
-/// only for the keep-alive.
+/// included) while a screen sits idle on the real clock: the window reading input as the app's does, so that it
+/// rests between inputs (a logic frame at most a tenth of a second apart), presents only for the keep-alive.
 /// </summary>
 public static class IdleCpu
 {

@@ -25,6 +25,8 @@ public static class InputLatency
         if (display == 0) { Console.Error.WriteLine("no X display for XTest"); return 1; }
         var press = new List<double>();
         var release = new List<double>();
+        var toFrame = new List<double>();
+        var inFrame = new List<double>();
         var random = new Random(11);
         long sentAt = 0;
         int pending = 0;
@@ -35,11 +37,18 @@ public static class InputLatency
             {
                 Thread.Sleep(150 + random.Next(150));
                 var (x, y) = _target;
+                // The move comes first, on its own, so that what the press is timed from is the press alone.
+                if (i % 2 == 0)
+                {
+                    XTestFakeMotionEvent(display, -1, x, y, 0);
+                    XSync(display, false);
+                    Thread.Sleep(50);
+                }
+                // Marked as sent before it is: the loop, woken by the event, may show it before XSync returns here.
                 Volatile.Write(ref sentAt, Stopwatch.GetTimestamp());
-                if (i % 2 == 0) XTestFakeMotionEvent(display, -1, x, y, 0);
+                Volatile.Write(ref pending, 1);
                 XTestFakeButtonEvent(display, 1, i % 2 == 0, 0);
                 XSync(display, false);
-                Volatile.Write(ref pending, 1);
                 done.Wait();
             }
         })
@@ -61,6 +70,8 @@ public static class InputLatency
             else Console.WriteLine($"event {seen} ({(seen % 2 == 0 ? "press" : "release")}) shown by frame {framesAfter} after it, {Stopwatch.GetElapsedTime(at, w.Host.LastPresentTimestamp).TotalMilliseconds:0.0} ms");
             framesAfter = 0;
             double ms = Stopwatch.GetElapsedTime(at, w.Host.LastPresentTimestamp).TotalMilliseconds;
+            toFrame.Add(Math.Max(0, Stopwatch.GetElapsedTime(at, started).TotalMilliseconds));
+            inFrame.Add(Stopwatch.GetElapsedTime(started, w.Host.LastPresentTimestamp).TotalMilliseconds);
             (seen % 2 == 0 ? press : release).Add(ms);
             seen++;
             // Let the page change settle before aiming at the next button.
@@ -75,6 +86,10 @@ public static class InputLatency
         Console.WriteLine("release (page turns): " + FrameStats.Summary(release));
         var all = press.Concat(release).ToList();
         Console.WriteLine("all events:           " + FrameStats.Summary(all));
+        // Split at the start of the frame that showed the event: the loop's wake (or the frame it was in when the event
+        // came), then that frame's own work and present.
+        Console.WriteLine("  event to its frame's start:  " + FrameStats.Summary(toFrame));
+        Console.WriteLine("  frame's start to its present: " + FrameStats.Summary(inFrame));
         // Frames poll input as they start, 60 times a second: an event waits for the next frame to begin (up to a
         // period) and is shown when that frame is presented. Within one frame: no event waits for a second frame.
         Console.WriteLine($"events shown by the first frame begun after them: {byFirst} of {all.Count}; at most {worstFrames} frames begun before one was shown");

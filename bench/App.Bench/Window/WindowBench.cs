@@ -41,7 +41,8 @@ public static class WindowBench
         }
         if (mode is not ("page-change" or "idle-alloc" or "walk" or "idle-cpu" or "latency")) { Console.Error.WriteLine(Usage); return 2; }
         bool real = mode is "idle-cpu" or "latency";
-        using var w = new WindowApp(virtualClock: !real, device, consentGiven: mode != "walk", userInput: mode == "latency");
+        // On the real clock the window reads the user's input, as the app's does: that is what lets it rest between inputs.
+        using var w = new WindowApp(virtualClock: !real, device, consentGiven: mode != "walk", userInput: real);
         int code = mode switch
         {
             "page-change" => PageChangeTimer.Run(w, changes),

@@ -55,6 +55,9 @@ public sealed class ScreenPreview : IFrameBoundary
         _player.Scenes.LoadScene(_screen);
     }
 
+    /// <summary>Every frame until the screen is shown: it counts frames.</summary>
+    public double NextDueAt => _shown ? double.PositiveInfinity : double.NegativeInfinity;
+
     /// <summary>The app's settings with the consent given: read as stored, without writing it, so the data folder keeps what the user chose.</summary>
     public sealed class ConsentGiven : IPreferences
     {

@@ -27,7 +27,7 @@ public sealed partial class WindowHost
     /// <summary>Sets the window's icon at the first frame boundary after it is made, never before the first present.</summary>
     private void SetIconWhenMade()
     {
-        if (_icon == null || FramesPresented == 0 || !_icon.TrySet(_window!.Display, out string? problem)) return;
+        if (_icon == null || !_icon.TrySet(_window!.Display, out string? problem)) return;
         _icon = null;
         if (problem != null) Player.Log.Line($"window icon {_options.IconPicture}: {problem}");
     }
@@ -100,6 +100,7 @@ public sealed partial class WindowHost
         if (Interlocked.Increment(ref _signals) > 1) return;
         context.Cancel = true;
         _closeSignal = true;
+        _sleep?.Wake();
     }
 
     private sealed class Registrations(List<PosixSignalRegistration> held) : IDisposable

@@ -34,13 +34,17 @@ public sealed partial class WindowHost
         return changed;
     }
 
-    /// <summary>Follows the window's size (never below the minimum, capped) when no device is simulated, and keeps the screen texture at the screen's size.</summary>
-    private void SyncScreen()
+    /// <summary>
+    /// Follows the window's size (never below the minimum, capped) when no device is simulated, and keeps the screen
+    /// texture at the screen's size; <paramref name="drawable"/> stands for the window's drawable size when it is known
+    /// before the display reports it.
+    /// </summary>
+    private void SyncScreen((int Width, int Height)? drawable = null)
     {
         var d = Player.Device;
         if (_options.Device == null)
         {
-            int rw = Raylib.GetRenderWidth(), rh = Raylib.GetRenderHeight();
+            var (rw, rh) = drawable ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var (w, h) = WindowSizing.Screen(rw, rh);
             if (rw > 0 && rh > 0 && (w != d.ScreenWidth || h != d.ScreenHeight || !_hasTarget))
             {

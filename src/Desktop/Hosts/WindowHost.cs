@@ -9,13 +9,15 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the player in a desktop window through raylib, on the main thread. Opening checks for a display
 /// first, opens a resizable portrait window shaped like the screen, hidden, names it, puts it where it was last
-/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts. Each frame: the window's events are read, its size is
+/// (<see cref="NativeWindow"/>), shows it, and only then creates textures and fonts; its icon and the input side
+/// channel come after the first frame is on screen. Each frame: the window's events are read, its size is
 /// followed (when no device is simulated), mouse, wheel and keys (Escape is the back key) are fed to the player in
 /// screen pixels with y from the bottom, then queued script events; focus changes are reported; the player
 /// runs its frame and records its drawing. Logic frames keep the app's rate, but drawing rests like a
 /// desktop app's: the screen texture is drawn anew only when the recorded drawing differs from what it holds,
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
-/// (<see cref="PresentGate"/>). On the real clock the host sleeps out each frame (<see cref="FramePacer"/>).
+/// (<see cref="PresentGate"/>). On the real clock the host sleeps between frames until input, work posted for the
+/// main thread, or the next frame that is due (<see cref="FrameWake"/>, <see cref="FramePacer"/>).
 /// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
 /// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>),
 /// and closing waits for the run's state files to reach the disk.
@@ -43,6 +45,11 @@ public sealed partial class WindowHost : IHost, IDisposable
     private FramePacer _pacer;
     private readonly PresentGate _gate = new();
     private double _frameNow;
+    private long _frameStart;
+    // The frame's drawing or window changed, or input came to it: the next one follows at the frame rate.
+    private bool _live;
+    private FrameSleep? _sleep;
+    private bool _inputOpened;
     private bool _mipmapped;
     private bool _targetDrawn;
     private bool _mipsCurrent;
@@ -98,12 +105,15 @@ public sealed partial class WindowHost : IHost, IDisposable
         string windowClass = _options.WindowClass.Length > 0 ? _options.WindowClass : d.PackageId;
         if (_options.IconPicture != null && !_window.IsShown) _icon = WindowIcon.Prepare(Player.Content.Pictures, _options.IconPicture, _window.Display);
         // A window opened maximised goes back to the rectangle it was given.
-        if (_window.Show(title, windowClass, RememberedPlacement()) is { } placed) _lastNormal = placed with { Maximized = false };
+        var placed = _window.Show(title, windowClass, RememberedPlacement());
+        if (placed is { } normal) _lastNormal = normal with { Maximized = false };
         _open = true;
         _openHost = this;
         _renderer.Load();
-        OpenInput();
-        SyncScreen();
+        if (_virtual == null && (_sleep = FrameSleep.TryCreate()) is { } sleep) Player.MainThread.Posted = sleep.Wake;
+        // The display has not yet answered the placing's resize: the screen texture is made at the size asked for, which
+        // the window has by the first frame (made at the old size, it would be made again there, 2 ms of the first frame).
+        SyncScreen(placed is { Maximized: false } p && !OperatingSystem.IsMacOS() ? (p.Width, p.Height) : null);
         return true;
     }
 
@@ -118,9 +128,13 @@ public sealed partial class WindowHost : IHost, IDisposable
         return NativeWindow.Open(display, _options.Device, _options.PreferredHeight, title);
     }
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(waitAfter: true);
+
+    private void RunFrame(bool waitAfter)
     {
         if (!_open && !Open()) throw new InvalidOperationException(DisplayCheck.NoDisplayLine);
+        // What the window does beyond a bare one's and no frame needs waits until the first frame is on screen.
+        if (FramesPresented > 0) AfterFirstPresent();
         double now;
         if (_virtual != null)
         {
@@ -129,6 +143,7 @@ public sealed partial class WindowHost : IHost, IDisposable
             now = _virtual.Now;
         }
         else now = _clock.Now;
+        _frameStart = Stopwatch.GetTimestamp();
         _firstFrame = false;
         _frameNow = now;
         ApplyFrameRate();
@@ -148,9 +163,21 @@ public sealed partial class WindowHost : IHost, IDisposable
         // the caches let go of.
         _renderer.FreeRetired();
         UpdateCursor();
-        SetIconWhenMade();
         CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
-        WaitForNextFrame();
+        if (waitAfter) WaitForNextFrame();
+    }
+
+    /// <summary>
+    /// The window's icon and the input side channel (whose search for the window and queries are round trips to the
+    /// display): set up at the start of the frame after the first present, so a run that quits after one frame never
+    /// pays for them. The first frame reads the window library's input alone, and follows at the frame rate.
+    /// </summary>
+    private void AfterFirstPresent()
+    {
+        SetIconWhenMade();
+        if (_inputOpened) return;
+        _inputOpened = true;
+        OpenInput();
     }
 
     /// <summary>Runs <paramref name="n"/> frames, fewer if the app quits or the window is closed.</summary>
@@ -166,8 +193,9 @@ public sealed partial class WindowHost : IHost, IDisposable
         long n = 0;
         while (!Player.Application.HasQuit && !CloseRequested && (maxFrames == null || n < maxFrames))
         {
-            RunFrame();
             n++;
+            // No wait after the last frame of a counted run: the process ends as soon as it is presented.
+            RunFrame(waitAfter: maxFrames == null || n < maxFrames);
         }
         return Player.Application.HasQuit ? Player.Application.ExitCode : 0;
     }
@@ -182,12 +210,37 @@ public sealed partial class WindowHost : IHost, IDisposable
         Raylib.SetTargetFPS(0);
     }
 
-    /// <summary>Sleeps until the next frame is due at the frame rate.</summary>
+    /// <summary>
+    /// Sleeps until the next frame is due (<see cref="FrameWake"/>): at the frame rate after a frame that changed
+    /// something, else when the player next has work; a press, a release, a key or a change of focus on the window,
+    /// or work posted from another thread, ends the sleep at once, and other input at the frame rate.
+    /// </summary>
     private void WaitForNextFrame()
     {
-        if (!_pacer.Paced) return;
-        _pacer = _pacer.AfterFrame(Stopwatch.GetTimestamp(), out long wait);
-        if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+        // A run that is ending has no next frame to wait for.
+        if (!_pacer.Paced || Player.Application.HasQuit || CloseRequested) return;
+        long end = Stopwatch.GetTimestamp();
+        _pacer = _pacer.AfterFrame(end, out long wait);
+        long paced = end + wait;
+        if (_sleep == null)
+        {
+            if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            return;
+        }
+        int input = _pointerEvents?.Fd ?? -1;
+        bool live = _live || Injected.PendingFrames > 0;
+        long deadline = FrameWake.Deadline(_frameStart, paced, Stopwatch.Frequency, live, Player.NextFrameDueAt() - _frameNow, input >= 0);
+        _live = false;
+        while (true)
+        {
+            var reason = _sleep.Until(deadline, input);
+            if (reason != WakeReason.Input) return;
+            var seen = _pointerEvents!.Read(_feed, Fit);
+            if (seen != WindowInput.None) _live = true;
+            if ((seen & WindowInput.Prompt) != 0) return;
+            if (seen != WindowInput.None) deadline = Math.Min(deadline, paced);
+            input = _pointerEvents.Fd;
+        }
     }
 
     private void Render()
@@ -216,7 +269,9 @@ public sealed partial class WindowHost : IHost, IDisposable
             FramesRendered++;
         }
         // Showing the texture again when nothing changed is the other half of that cost.
-        if (!_gate.Decide(_frameNow, changed, TakeWindowChange(), _minimized)) return;
+        bool windowChanged = TakeWindowChange();
+        if (changed || windowChanged) _live = true;
+        if (!_gate.Decide(_frameNow, changed, windowChanged, _minimized)) return;
         Raylib.BeginDrawing();
         // The first present draws the texture as a quad, with the shader the frame has just compiled: the
         // software driver compiles its blit path on first use (40-60 ms), which the second present pays instead.
@@ -321,6 +376,10 @@ public sealed partial class WindowHost : IHost, IDisposable
         _signalRegistrations?.Dispose();
         _signalRegistrations = null;
         CloseInput();
+        _inputOpened = false;
+        Player.MainThread.Posted = null;
+        _sleep?.Dispose();
+        _sleep = null;
         _renderer.Dispose();
         _fonts.Dispose();
         _options.Prepared?.Dispose();

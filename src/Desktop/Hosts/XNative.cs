@@ -13,6 +13,10 @@ internal static unsafe class XNative
 
     // Core protocol event types and constants (X11 protocol, "Events" and "Pointer mapping").
     public const int MappingNotify = 34, GenericEvent = 35, MappingPointer = 2, XaCardinal = 6, PropModeReplace = 0;
+    public const int KeyPress = 2, KeyRelease = 3, FocusIn = 9, FocusOut = 10;
+    // Core event masks (X11 protocol, "SETofEVENT").
+    public const long KeyPressMask = 1 << 0, KeyReleaseMask = 1 << 1, EnterWindowMask = 1 << 4, LeaveWindowMask = 1 << 5,
+        PointerMotionMask = 1 << 6, ExposureMask = 1 << 15, StructureNotifyMask = 1 << 17, FocusChangeMask = 1 << 21;
     // X input 2 device selectors, device uses and event types (XI2 protocol, "Devices" and "Events").
     public const int XIAllDevices = 0, XISlavePointer = 3;
     public const int XIButtonPress = 4, XIButtonRelease = 5, XIHierarchyChanged = 11;
@@ -64,6 +68,8 @@ internal static unsafe class XNative
     [DllImport(X11)] public static extern ulong XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] public static extern int XSync(IntPtr display, int discard);
     [DllImport(X11)] public static extern int XPending(IntPtr display);
+    [DllImport(X11)] public static extern int XConnectionNumber(IntPtr display);
+    [DllImport(X11)] public static extern int XSelectInput(IntPtr display, ulong window, long eventMask);
     [DllImport(X11)] public static extern int XNextEvent(IntPtr display, byte* ev);
     [DllImport(X11)] public static extern int XGetEventData(IntPtr display, byte* cookie);
     [DllImport(X11)] public static extern void XFreeEventData(IntPtr display, byte* cookie);

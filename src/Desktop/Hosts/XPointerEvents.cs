@@ -98,6 +98,12 @@ internal sealed unsafe class XPointerEvents : IDisposable
         mask[XNative.XIHierarchyChanged >> 3] |= 1 << (XNative.XIHierarchyChanged & 7);
         var em = new XNative.XIEventMask { DeviceId = XNative.XIAllDevices, MaskLen = MaskBytes, Mask = mask };
         XNative.XISelectEvents(d, events._root, &em, 1);
+        // SelectInput on the window: our own copy of the window's core input and changes, which only wakes the
+        // host between frames (the window's library reads its copy of each on its own connection). Keys, focus,
+        // motion and structure are events any number of clients may select; core presses, which only one may, are
+        // the XI2 selection's above.
+        XNative.XSelectInput(d, window, XNative.KeyPressMask | XNative.KeyReleaseMask | XNative.FocusChangeMask | XNative.PointerMotionMask
+            | XNative.EnterWindowMask | XNative.LeaveWindowMask | XNative.StructureNotifyMask | XNative.ExposureMask);
         // Sync: every request above has been answered, so a refusal (BadAccess when another client of the window
         // already takes a device's presses) has reached the error trap before the channel counts as open.
         XNative.XSync(d, 0);
@@ -147,15 +153,23 @@ internal sealed unsafe class XPointerEvents : IDisposable
     /// <summary>Whether the channel is open; it closes itself after a protocol error.</summary>
     public bool IsOpen => _display != IntPtr.Zero;
 
-    /// <summary>Hands every primary-button press and release queued since the last call to <paramref name="feed"/>, in order, at screen points.</summary>
-    public void Read(WindowEventFeed feed, in ScreenFit fit)
+    /// <summary>The connection's socket, readable when the server has sent something since the last <see cref="Read"/>; -1 once closed.</summary>
+    public int Fd => _display != IntPtr.Zero ? XNative.XConnectionNumber(_display) : -1;
+
+    /// <summary>
+    /// Hands every primary-button press and release queued since the last call to <paramref name="feed"/>, in order, at
+    /// screen points; says what else came: a press, a release, a key or a change of focus is one a frame should show at once.
+    /// </summary>
+    public WindowInput Read(WindowEventFeed feed, in ScreenFit fit)
     {
-        if (_display == IntPtr.Zero) return;
+        var seen = WindowInput.None;
+        if (_display == IntPtr.Zero) return seen;
         // Pending: flushes our requests and reads what the server sent without waiting; NextEvent then never blocks.
         while (XNative.XPending(_display) > 0)
         {
             XNative.XNextEvent(_display, _event);
             int type = *(int*)_event;
+            seen |= type is XNative.KeyPress or XNative.KeyRelease or XNative.FocusIn or XNative.FocusOut ? WindowInput.Prompt : WindowInput.Changed;
             // MappingNotify (its request at offset 40 of XMappingEvent): the core pointer map changed.
             if (type == XNative.MappingNotify)
             {
@@ -176,6 +190,7 @@ internal sealed unsafe class XPointerEvents : IDisposable
                 {
                     var (x, y) = fit.ToScreen(wx, wy);
                     feed.Button(down, x, y);
+                    seen |= WindowInput.Prompt;
                 }
             }
             // FreeEventData: the cookie's data is Xlib's until freed; it is freed whether or not it was fetched.
@@ -186,9 +201,10 @@ internal sealed unsafe class XPointerEvents : IDisposable
             _devicesChanged = false;
             SelectDevices();
         }
-        if (_connection.Errors.Errors == 0) return;
+        if (_connection.Errors.Errors == 0) return seen;
         _log.Line($"pointer: the X server answered {_connection.Errors.FirstError}; clicks are read from the window alone from now on");
         Dispose();
+        return seen;
     }
 
     /// <summary>

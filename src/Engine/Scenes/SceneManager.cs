@@ -39,6 +39,22 @@ public sealed class SceneManager
     /// <summary>Live components in creation order.</summary>
     public IReadOnlyList<Component> LiveComponents => _live;
     public string? PendingLoad => _pendingLoad;
+    /// <summary>Objects are marked for removal at the end of this frame.</summary>
+    public bool HasPendingRemovals => _pendingRemovals;
+
+    /// <summary>A component that can start is waiting for the next frame to start it.</summary>
+    public bool HasComponentsToStart
+    {
+        get
+        {
+            for (int i = 0; i < _toStart.Count; i++)
+            {
+                var c = _toStart[i];
+                if (!c.Started && !c.Destroyed && c.Enabled && ((Timing.ISchedulerOwner)c).CanResume) return true;
+            }
+            return false;
+        }
+    }
     public SceneLibrary Library => _library;
 
     /// <summary>Raised after a screen has been instantiated (its Awake and OnEnable calls done, objects removed in them gone).</summary>

@@ -12,7 +12,17 @@ public sealed class MainThreadQueue
     private readonly ConcurrentQueue<Action> _pending = new();
 
     /// <summary>Queues an action; safe to call from any thread.</summary>
-    public void Post(Action action) => _pending.Enqueue(action);
+    public void Post(Action action)
+    {
+        _pending.Enqueue(action);
+        Posted?.Invoke();
+    }
+
+    /// <summary>
+    /// Called on the posting thread after each post, so that a host waiting between frames for input can wake
+    /// for the work as well. Set once by the host before other threads post.
+    /// </summary>
+    public Action? Posted { get; set; }
 
     /// <summary>Number of actions waiting for the next frame boundary.</summary>
     public int Count => _pending.Count;

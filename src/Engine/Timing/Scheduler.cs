@@ -111,6 +111,46 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>
+    /// The player time of the first frame at which <see cref="Update"/> would run something: the earliest delayed
+    /// run or timed wait; <see cref="double.NegativeInfinity"/> when a sequence waits for a frame, polls a
+    /// condition or can go on now; <see cref="double.PositiveInfinity"/> when nothing waits on time alone (a
+    /// request's answer and a paused owner's return come through frames of their own).
+    /// </summary>
+    public double NextDueAt
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            for (int i = 0; i < _delayed.Count; i++)
+            {
+                var d = _delayed[i];
+                if (d.State == CoroutineState.Running && d.Owner.CanResume && d.DueAt < due) due = d.DueAt;
+            }
+            for (int i = 0; i < _coroutines.Count; i++)
+            {
+                var co = _coroutines[i];
+                if (co.State != CoroutineState.Running || !co.Owner.CanResume) continue;
+                switch (co.Current)
+                {
+                    case WaitForSeconds:
+                        if (co.ResumeAt < due) due = co.ResumeAt;
+                        break;
+                    case WaitForRequest r:
+                        if (r.Request.HasEnded) return double.NegativeInfinity;
+                        break;
+                    case Coroutine child:
+                        if (child.IsDone) return double.NegativeInfinity;
+                        break;
+                    default:
+                        // A frame's wait, a polled condition, or a wait this scheduler cannot read.
+                        return double.NegativeInfinity;
+                }
+            }
+            return due;
+        }
+    }
+
     private bool IsReady(Coroutine co, double now)
     {
         // Every wait lasts at least until the next frame, also when started during this one.

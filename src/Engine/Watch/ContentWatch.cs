@@ -201,6 +201,9 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
         });
     }
 
+    /// <summary>A restart of the watch, or the check of changes once they are quiet or have waited long enough.</summary>
+    public double NextDueAt => Math.Min(_restartAt ?? double.PositiveInfinity, _dirty && !_checking ? Math.Min(_quietAt, _dueAt) : double.PositiveInfinity);
+
     private ContentCheckResult CheckOffThread()
     {
         try

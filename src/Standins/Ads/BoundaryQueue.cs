@@ -28,6 +28,17 @@ internal sealed class BoundaryQueue
 
     public int Count => _entries.Count;
 
+    /// <summary>The earliest due time of a waiting report; <see cref="double.PositiveInfinity"/> when none waits.</summary>
+    public double NextDueAt
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            for (int i = 0; i < _entries.Count; i++) due = Math.Min(due, _entries[i].DueAt);
+            return due;
+        }
+    }
+
     public void Add(double dueAt, Action fire) =>
         _entries.Add(new Entry { DueAt = dueAt, Order = _order++, Stamp = _boundary, Fire = fire });
 

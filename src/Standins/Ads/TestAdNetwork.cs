@@ -248,6 +248,9 @@ public sealed class TestAdNetwork : IAdNetwork, IFrameBoundary
         }
     }
 
+    /// <summary>The next queued report; every frame while an ad's countdown runs on screen.</summary>
+    public double NextDueAt => Showing is { CountdownDone: false } ? double.NegativeInfinity : _queue.NextDueAt;
+
     private void Report(string name, string unitId)
     {
         _reports.Add(new AdReportRecord(name, unitId, Now));

@@ -71,6 +71,9 @@ public sealed class Inspector : IFrameBoundary
             if (keys[i] == new KeyStroke(ToggleKey)) Toggle();
     }
 
+    /// <summary>It acts on key strokes only, which come with frames of their own.</summary>
+    double IFrameBoundary.NextDueAt => double.PositiveInfinity;
+
     /// <summary>Looks at the point (screen pixels, y from the bottom) and shows what is there.</summary>
     internal void Look(float x, float y)
     {

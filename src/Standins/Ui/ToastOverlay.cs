@@ -69,6 +69,9 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
         if (_queue.Count > 0) Begin(_queue.Dequeue(), now);
     }
 
+    /// <summary>When the toast on screen ends.</summary>
+    public double NextDueAt => Current == null ? double.PositiveInfinity : CurrentSince + Duration;
+
     private void Begin(string text, double now)
     {
         Current = text;
