@@ -14,7 +14,8 @@ namespace App.Kit;
 /// </summary>
 public static class CompanionMaker
 {
-    public const string Usage = "usage: App new DIR --title TITLE --place NUMBER --package ID [--product NAME] [--content FROM]";
+    /// <summary>The command's form, naming the program as it was started.</summary>
+    public static string Usage(string command) => $"usage: {command} new DIR --title TITLE --place NUMBER --package ID [--product NAME] [--content FROM]";
 
     /// <summary>The screen whose pager holds the tips, and the pager's field.</summary>
     private const string GuideScreen = "RobloxGuide0.json";
@@ -24,8 +25,9 @@ public static class CompanionMaker
     public sealed record Request(string Folder, string Title, string Place, string Package, string Product, string From);
 
     /// <summary>Parses the command's arguments; returns an error line, or null with <paramref name="request"/> set.</summary>
-    public static string? Parse(IReadOnlyList<string> args, string defaultFrom, out Request? request)
+    public static string? Parse(IReadOnlyList<string> args, string defaultFrom, out Request? request, string command = "App")
     {
+        string usage = Usage(command);
         request = null;
         string? folder = null, title = null, place = null, package = null, product = null, from = null;
         for (int i = 0; i < args.Count; i++)
@@ -40,14 +42,14 @@ public static class CompanionMaker
                 case "--product": product = Next(); break;
                 case "--content": from = Next(); break;
                 default:
-                    if (a.StartsWith('-') || folder != null) return $"new: unexpected \"{a}\"; {Usage}";
+                    if (a.StartsWith('-') || folder != null) return $"new: unexpected \"{a}\"; {usage}";
                     folder = a;
                     break;
             }
         }
-        if (folder is not { Length: > 0 }) return $"new: name the folder to write; {Usage}";
-        if (title is not { } t || t.Trim().Length == 0) return $"new: --title needs the game's title; {Usage}";
-        if (place is not { Length: > 0 } || !place.All(char.IsAsciiDigit)) return $"new: --place needs the game's place number, decimal digits only; {Usage}";
+        if (folder is not { Length: > 0 }) return $"new: name the folder to write; {usage}";
+        if (title is not { } t || t.Trim().Length == 0) return $"new: --title needs the game's title; {usage}";
+        if (place is not { Length: > 0 } || !place.All(char.IsAsciiDigit)) return $"new: --place needs the game's place number, decimal digits only; {usage}";
         if (package is null || !BuildSettings.IsPackageId(package)) return $"new: --package needs a package identifier like com.example.app, not \"{package}\"";
         product ??= t.Trim() + " Guide";
         if (AppIdentity.FolderName(product).Length == 0) return $"new: --product \"{product}\" needs a letter or a digit (it names the app's folders)";
@@ -107,7 +109,6 @@ public static class CompanionMaker
             File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
             File.WriteAllText(Path.Combine(partial, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
             RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
-            RepointSchemas(from, partial, to);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))
             {
@@ -206,43 +207,6 @@ public static class CompanionMaker
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
-
-    /// <summary>
-    /// A screen or the configuration names its schema by a path relative to itself, for an editor; in a folder
-    /// elsewhere that path leads nowhere, so it is written anew to reach the schema the original reached (or the
-    /// repository's) from where the folder <paramref name="written"/> will stand, <paramref name="to"/>. One that
-    /// reaches nothing is left as it was.
-    /// </summary>
-    private static void RepointSchemas(string from, string written, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(written, "*.json", SearchOption.AllDirectories))
-        {
-            string text = File.ReadAllText(file);
-            var value = SchemaValue.Match(text);
-            if (!value.Success) continue;
-            string within = Path.GetRelativePath(written, file);
-            string original = Path.Combine(from, within);
-            string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(original)!, value.Groups[2].Value));
-            // The build's own copy of the content sits where the relative path leads nowhere: the repository it was
-            // built from still holds the schema.
-            if (!File.Exists(schema) && RepositorySchemas(from) is { } docs) schema = Path.Combine(docs, Path.GetFileName(schema));
-            if (!File.Exists(schema)) continue;
-            // Relative to where the file will be once the folder has its name, not to where it is written.
-            string relative = Path.GetRelativePath(Path.GetDirectoryName(Path.Combine(to, within))!, schema).Replace('\\', '/');
-            File.WriteAllText(file, text[..value.Groups[2].Index] + relative + text[(value.Groups[2].Index + value.Groups[2].Length)..]);
-        }
-    }
-
-    /// <summary>The schema folder of the repository that holds <paramref name="folder"/>, or null outside one.</summary>
-    private static string? RepositorySchemas(string folder)
-    {
-        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Companion.slnx"))) return Path.Combine(dir.FullName, "docs", "schema");
-        return null;
-    }
-
-    /// <summary>A file's "$schema" member: the key, then its path (a plain path: no quote or backslash in it).</summary>
-    private static readonly System.Text.RegularExpressions.Regex SchemaValue = new(@"(""\$schema""\s*:\s*"")([^""\\]*)""");
 
     /// <summary>
     /// The packaged mods say which game they are for. Only that value changes, in place, so that the rest of a

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Kit;
-using App.Platform;
 using Engine.Scenes;
 using SchemaWriter;
 
@@ -26,7 +25,7 @@ public sealed class ContentSchemaTests
         string path = Path.Combine(Repository.Schemas, name);
 
         Assert.True(File.Exists(path) && File.ReadAllText(path) == made,
-            $"{path} is stale: run  dotnet run --project tools/SchemaWriter -- docs/schema");
+            $"{path} is stale: run  dotnet run --project tools/SchemaWriter -- src/App/content/schema");
     }
 
     public static TheoryData<string, string> ShippedFiles()
