@@ -41,11 +41,12 @@ public sealed class CompanionContentTests : IDisposable
             Assert.DoesNotContain("tower", File.ReadAllText(file), StringComparison.OrdinalIgnoreCase);
         }
 
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        // Each file names a schema inside the folder, so that the name leads to it wherever the folder is moved or installed.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(folder, "screens"), "*.json").Append(AppBoot.ConfigFile(folder)))
         {
             using var json = JsonDocument.Parse(File.ReadAllText(file));
-            string schema = json.RootElement.GetProperty("$schema").GetString()!;
-            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, schema)), $"{file}: its $schema {schema} leads nowhere");
+            string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, json.RootElement.GetProperty("$schema").GetString()!));
+            Assert.True(File.Exists(schema) && schema.StartsWith(Path.Combine(folder, "schema") + Path.DirectorySeparatorChar, StringComparison.Ordinal), $"{file}: its $schema leads to {schema}");
         }
 
         using var h = new AppHarness(contentRoot: folder);
