@@ -10,6 +10,13 @@ namespace App.Platform;
 /// </summary>
 public static class CommandName
 {
+    /// <summary>
+    /// The repository checkout the program was built in (a Companion.slnx above the program's folder), or null
+    /// for a program installed or copied elsewhere: hints at the repository's tools are given only there. Declared
+    /// first: the command below is made from it, and static initializers run in the order they are written.
+    /// </summary>
+    public static string? RepositoryRoot { get; } = RepositoryAbove(AppContext.BaseDirectory);
+
     /// <summary>The command as this run was started.</summary>
     public static string Typed { get; } = Of(
         Environment.GetCommandLineArgs().FirstOrDefault() ?? "", Environment.ProcessPath, Environment.CurrentDirectory,
@@ -17,12 +24,6 @@ public static class CommandName
 
     /// <summary>The program's name alone, for a line that names it rather than a command ("App 1.0.0").</summary>
     public static string Program { get; } = ProgramName(Environment.GetCommandLineArgs().FirstOrDefault() ?? "");
-
-    /// <summary>
-    /// The repository checkout the program was built in (a Companion.slnx above the program's folder), or null
-    /// for a program installed or copied elsewhere: hints at the repository's tools are given only there.
-    /// </summary>
-    public static string? RepositoryRoot { get; } = RepositoryAbove(AppContext.BaseDirectory);
 
     /// <summary>The folder above <paramref name="folder"/> (or it) that holds Companion.slnx, or null.</summary>
     public static string? RepositoryAbove(string folder)
@@ -46,6 +47,15 @@ public static class CommandName
         if (repository != null && processPath != null
             && ResolvedPath.IsWithin(Path.GetFullPath(processPath), Path.Combine(repository, "src", "App", "bin")))
             return "dotnet run --project " + Quoted(Within(Path.Combine(repository, "src", "App"), currentDirectory)) + " --";
+        // A .NET launcher beside the assembly gives the assembly as the first word: the launcher is what was started.
+        if (argv0.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) && processPath != null)
+        {
+            string launcher = Path.GetFullPath(processPath);
+            string folder0 = Path.GetDirectoryName(launcher)!;
+            if (path != null && path.Split(':').Any(p => p.Length > 0 && Path.TrimEndingDirectorySeparator(p) == folder0)) return Quoted(Path.GetFileName(launcher));
+            string within = Within(launcher, currentDirectory);
+            return Quoted(within == launcher ? launcher : "./" + within);
+        }
         // A bare name was found on the PATH, and so is a path whose folder is on it; any other path is repeated as typed.
         if (!argv0.Contains('/')) return Quoted(argv0);
         string? folder = Path.GetDirectoryName(argv0);

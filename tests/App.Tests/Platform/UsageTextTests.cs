@@ -44,6 +44,9 @@ public sealed partial class UsageTextTests
     [InlineData("/r/src/App/bin/Debug/net10.0/App", "/r/src/App/bin/Debug/net10.0/App", "/r", "/r", "dotnet run --project src/App --")]
     [InlineData("/r/src/App/bin/Debug/net10.0/App", "/r/src/App/bin/Debug/net10.0/App", "/elsewhere", "/r", "dotnet run --project /r/src/App --")]
     [InlineData("/r/artifacts/native/App", "/r/artifacts/native/App", "/r", "/r", "/r/artifacts/native/App")]
+    [InlineData("/home/u/fd/App.dll", "/home/u/fd/App", "/home/u", null, "./fd/App")]
+    [InlineData("/home/u/fd/App.dll", "/home/u/fd/App", "/tmp", null, "/home/u/fd/App")]
+    [InlineData("/usr/local/bin/App.dll", "/usr/local/bin/App", "/tmp", null, "App")]
     [InlineData("", "/x/App", "/", null, "App")]
     [InlineData("evil\u001b[2J", "/x/App", "/", null, "App")]
     public void The_program_names_itself_by_the_command_it_was_started_as(string argv0, string processPath, string cwd, string? repository, string expected)
