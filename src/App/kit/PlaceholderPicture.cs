@@ -73,9 +73,15 @@ public static class PlaceholderPicture
             ? ((int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(png[16..]), 4096u), (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(png[20..]), 4096u))
             : null;
 
+    /// <summary>Fills the part of the rectangle inside the picture: in a small one the label runs past its edges.</summary>
     private static void Fill(byte[] pixels, int width, int x, int y, int w, int h, byte grey)
     {
-        for (int row = y; row < y + h; row++)
+        int height = pixels.Length / 3 / width;
+        int left = Math.Max(x, 0), right = Math.Min(x + w, width), top = Math.Max(y, 0), bottom = Math.Min(y + h, height);
+        if (left >= right) return;
+        x = left;
+        w = right - left;
+        for (int row = top; row < bottom; row++)
             pixels.AsSpan((row * width + x) * 3, w * 3).Fill(grey);
     }
 
