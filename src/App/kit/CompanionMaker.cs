@@ -109,7 +109,8 @@ public static class CompanionMaker
         tipsOwner[PicturesField] = new JsonArray(guidePictures.Select(p => (JsonNode)JsonValue.Create(p)!).ToArray());
         var screens = ReadScreens(r.From, screen, out string? unreadable);
         if (unreadable != null) return $"new: the content in {r.From} cannot be read: {unreadable} (run check on it)";
-        var mods = ReplaceMods(screens.Values, r.Title);
+        var changed = new HashSet<string>(StringComparer.Ordinal) { GuideScreen };
+        var mods = ReplaceMods(screens, r.Title, changed);
 
         // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
         // nothing a second run would take for the user's own files.
@@ -123,7 +124,8 @@ public static class CompanionMaker
             partial = Path.Combine(parent, $".{Path.GetFileName(to)}.partial-{Guid.NewGuid():N}");
             Copy(from, partial, firstGames);
             File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
-            foreach (var (name, tree) in screens)
+            // Only the screens changed are written anew; the others stay byte for byte as their author wrote them.
+            foreach (var (name, tree) in screens.Where(s => changed.Contains(s.Key)))
                 File.WriteAllText(Path.Combine(partial, "screens", name), tree.ToJsonString(WriteOptions) + "\n");
             WritePlaceholderPictures(from, partial, guidePictures);
             foreach (var (name, mod) in mods)
@@ -286,13 +288,13 @@ public static class CompanionMaker
     /// <summary>
     /// Points every button that installs one of the first game's mods at a placeholder mod of its own ("mods/mod1.rbxmod",
     /// numbered in the order the screens name them) and gives its labels a neutral text; returns the placeholder mods
-    /// to write, by their names under assets/.
+    /// to write, by their names under assets/. The screens it changes are added to <paramref name="changed"/>.
     /// </summary>
-    private static List<(string Name, JsonObject Mod)> ReplaceMods(IEnumerable<JsonNode> screens, string title)
+    private static List<(string Name, JsonObject Mod)> ReplaceMods(Dictionary<string, JsonNode> screens, string title, HashSet<string> changed)
     {
         var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
         var mods = new List<(string, JsonObject)>();
-        foreach (var screen in screens)
+        foreach (var (file, screen) in screens)
             foreach (var button in Objects(screen).Where(o => o["button"]?["onClick"] is JsonArray).ToList())
                 foreach (var call in ((JsonArray)button["button"]!["onClick"]!).OfType<JsonObject>())
                 {
@@ -306,6 +308,7 @@ public static class CompanionMaker
                         mods.Add((ModName(n), PlaceholderMod(n, title)));
                     }
                     call["arg"] = ModName(n);
+                    changed.Add(file);
                     foreach (var labelled in Objects(button).Where(o => o["text"] is JsonObject t && t["text"]?.GetValueKind() == JsonValueKind.String))
                         labelled["text"]!["text"] = $"Install mod {n}";
                 }
