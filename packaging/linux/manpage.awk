@@ -1,7 +1,7 @@
 # Turns the program's --help into the COMMANDS and OPTIONS sections of its manual page, so that the page lists
 # what the program takes and cannot drift from it. An entry is a line indented by two spaces: its name, two or
 # more spaces, its text; deeper-indented lines go on with the text. The sections end at the first blank line
-# after "Flags:" (what follows is about the repository's tools, which the package does not hold).
+# after "Flags:" (run in the repository, the program goes on with its tools there, which the package does not hold).
 function roff(s) {
     gsub(/\\/, "\\e", s)
     gsub(/-/, "\\-", s)

@@ -4,7 +4,7 @@ using SchemaWriter;
 // and component catalogue, so that an editor completes and checks what the app's check accepts.
 if (args.Length != 1 || args[0].StartsWith('-'))
 {
-    Console.Error.WriteLine("usage: dotnet run --project tools/SchemaWriter -- DIR   (the repository's schemas live in docs/schema)");
+    Console.Error.WriteLine("usage: dotnet run --project tools/SchemaWriter -- DIR   (the schemas ship in the content folder: src/App/content/schema)");
     return 2;
 }
 Directory.CreateDirectory(args[0]);

@@ -28,12 +28,20 @@ public static class BuildConfigKeys
 
     public const string PackageIdPattern = @"^[a-zA-Z][a-zA-Z0-9_]*(\.[a-zA-Z][a-zA-Z0-9_]*)+$";
 
+    /// <summary>
+    /// A release's version as both Debian and RPM take it: a digit first, then letters, digits, '.', '+' or '~'
+    /// (no '-', which each of them reads as the start of the package's own revision).
+    /// </summary>
+    public const string VersionPattern = @"^[0-9][0-9A-Za-z.+~]*$";
+
     public static readonly IReadOnlyList<string> Sections = new[] { "app", "game", "services" };
 
     public static readonly IReadOnlyList<BuildKey> All = new BuildKey[]
     {
         new("app", "productName", BuildValue.Text, "the app's name as users see it: the share text names it") { Pattern = "." },
         new("app", "packageId", BuildValue.Text, "the app's package identifier: its store page and share link end in it") { Pattern = PackageIdPattern },
+        new("app", "version", BuildValue.Text, "the app's release version, which --version, the packages and the AppStream release give; without it the engine's")
+            { Pattern = VersionPattern, Required = false },
         new("game", "Rx_g_name", BuildValue.Text, "the guided game's title; the guide's heading and tips name it") { Pattern = @"\S" },
         new("game", "Rx_di", BuildValue.Text, "the game's place number on the Roblox platform, which the deep link launches") { Pattern = "^[0-9]+$" },
         new("game", "Lv_inter_ids", BuildValue.TextList, "the interstitial ad unit ids, one per rotation slot, picked by the day of the month")

@@ -15,6 +15,8 @@ public sealed class BuildSettings
 
     public string ProductName { get; init; } = "";
     public string PackageId { get; init; } = "";
+    /// <summary>The release's version build.json gives (app.version), or null when it leaves the engine's in place.</summary>
+    public string? Version { get; init; }
     /// <summary>The ad-mediation service key (86 characters of letters, digits, '_' and '-').</summary>
     public string AdServiceKey { get; init; } = "";
     /// <summary>Plain-HTTP address of the public time service; its path is "/".</summary>
@@ -68,6 +70,7 @@ public sealed class BuildSettings
             return "";
         }
         string productName = Str("app", "productName");
+        string? version = ReleaseVersion(root);
         // Where the key came from, so that a key of the wrong form is reported where it can be mended.
         string keyFrom;
         string key;
@@ -79,6 +82,7 @@ public sealed class BuildSettings
         {
             ProductName = productName,
             PackageId = Str("app", "packageId"),
+            Version = version,
             AdServiceKey = key,
             TimeServiceUrl = Str("services", "timeServiceUrl"),
             ProbeUrl = Str("services", "probeUrl"),
@@ -88,6 +92,17 @@ public sealed class BuildSettings
         settings.Validate(file, keyFrom, problems);
         return settings;
     }
+
+    /// <summary>
+    /// The file's app.version when it gives one as a text; null otherwise (a value of another kind is reported by
+    /// the check of the file's keys).
+    /// </summary>
+    public static string? ReleaseVersion(JsonElement root) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty("app", out var app) && app.ValueKind == JsonValueKind.Object
+        && app.TryGetProperty("version", out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    /// <summary>Whether a text is a release version both package formats take, like 1.2.0 or 2.0~beta1.</summary>
+    public static bool IsVersion(string version) => System.Text.RegularExpressions.Regex.IsMatch(version, BuildConfigKeys.VersionPattern);
 
     /// <summary>Whether a text is a package identifier in Android's form, like com.example.app.</summary>
     public static bool IsPackageId(string id) =>
@@ -106,6 +121,8 @@ public sealed class BuildSettings
         if (AppIdentity.FolderName(ProductName).Length == 0) problems.Add($"{file}: app.productName: must hold a letter or a digit (it names the app's folders)");
         if (!IsPackageId(PackageId))
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
+        if (Version != null && !IsVersion(Version))
+            problems.Add($"{file}: app.version: \"{Version}\" is not a version like 1.2.0 (a digit first, then letters, digits, '.', '+' or '~')");
         // The key is checked for its form only; its value never appears in a message.
         if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
             problems.Add(keyFrom.Length == 0

@@ -38,6 +38,7 @@ public static class AppChecker
         {
             ContentNamesCheck.Run(contentRoot, game?.Title ?? "", settings.ProductName, warnings);
             ContentUseCheck.Run(contentRoot, warnings);
+            PlaceholderCheck.Run(contentRoot, warnings);
         }
         read = new CheckedContent(settings, game, screens);
         return problems;

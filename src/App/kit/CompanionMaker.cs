@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Guide;
+using App.Platform;
 using Engine.ContentFiles;
 using Engine.Scenes;
 
@@ -9,23 +10,28 @@ namespace App.Kit;
 
 /// <summary>
 /// Writes the content folder of a companion for another game from this one's: the identity in the build
-/// configuration, the guide's tips replaced by a few that say where the real ones go, and everything else
-/// (screens, which name the game through placeholders, pictures, fonts, mods) copied as it is.
+/// configuration, and the screens (which name the game through placeholders), the interface's pictures and the
+/// fonts copied as they are. Nothing of the first game goes with them: the guide's tips are replaced by a few that
+/// say where the real ones go, its pictures and the app's logo by neutral placeholders that say what they stand
+/// for, and its mods by placeholder mods, which the check lists until the real ones are in their place.
 /// </summary>
 public static class CompanionMaker
 {
-    public const string Usage = "usage: App new DIR --title TITLE --place NUMBER --package ID [--product NAME] [--content FROM]";
+    /// <summary>The command's form, naming the program as it was started.</summary>
+    public static string Usage(string command) => $"usage: {command} new DIR --title TITLE --place NUMBER --package ID [--product NAME] [--content FROM]";
 
     /// <summary>The screen whose pager holds the tips, and the pager's field.</summary>
     private const string GuideScreen = "RobloxGuide0.json";
     private const string TipsField = nameof(RobloxGuideContoller.Tips);
+    private const string PicturesField = nameof(RobloxGuideContoller.GuideImages);
 
     /// <summary>What a new companion is: where it goes and what it names.</summary>
     public sealed record Request(string Folder, string Title, string Place, string Package, string Product, string From);
 
     /// <summary>Parses the command's arguments; returns an error line, or null with <paramref name="request"/> set.</summary>
-    public static string? Parse(IReadOnlyList<string> args, string defaultFrom, out Request? request)
+    public static string? Parse(IReadOnlyList<string> args, string defaultFrom, out Request? request, string command = "App")
     {
+        string usage = Usage(command);
         request = null;
         string? folder = null, title = null, place = null, package = null, product = null, from = null;
         for (int i = 0; i < args.Count; i++)
@@ -40,14 +46,14 @@ public static class CompanionMaker
                 case "--product": product = Next(); break;
                 case "--content": from = Next(); break;
                 default:
-                    if (a.StartsWith('-') || folder != null) return $"new: unexpected \"{a}\"; {Usage}";
+                    if (a.StartsWith('-') || folder != null) return $"new: unexpected \"{a}\"; {usage}";
                     folder = a;
                     break;
             }
         }
-        if (folder is not { Length: > 0 }) return $"new: name the folder to write; {Usage}";
-        if (title is not { } t || t.Trim().Length == 0) return $"new: --title needs the game's title; {Usage}";
-        if (place is not { Length: > 0 } || !place.All(char.IsAsciiDigit)) return $"new: --place needs the game's place number, decimal digits only; {Usage}";
+        if (folder is not { Length: > 0 }) return $"new: name the folder to write; {usage}";
+        if (title is not { } t || t.Trim().Length == 0) return $"new: --title needs the game's title; {usage}";
+        if (place is not { Length: > 0 } || !place.All(char.IsAsciiDigit)) return $"new: --place needs the game's place number, decimal digits only; {usage}";
         if (package is null || !BuildSettings.IsPackageId(package)) return $"new: --package needs a package identifier like com.example.app, not \"{package}\"";
         product ??= t.Trim() + " Guide";
         if (AppIdentity.FolderName(product).Length == 0) return $"new: --product \"{product}\" needs a letter or a digit (it names the app's folders)";
@@ -92,6 +98,19 @@ public static class CompanionMaker
         game["Rx_g_name"] = r.Title;
         game["Rx_di"] = r.Place;
         tipsOwner[TipsField] = new JsonArray(PlaceholderTips.Select(t => (JsonNode)JsonValue.Create(t)!).ToArray());
+        // A new product's first release; the one it was made from had its own.
+        app["version"] = FirstVersion;
+        // What belongs to the first game is taken before the pager's pictures are cut to the new tips.
+        var firstGames = FirstGamesOwn(r.From, screen);
+        // As many pictures as tips, under the names the first ones had: the screen's first page names the first.
+        var guidePictures = (tipsOwner[PicturesField] as JsonArray ?? []).Select(p => p?.GetValueKind() == JsonValueKind.String ? (string?)p : null)
+            .OfType<string>().Where(IsPlainPath).Take(PlaceholderTips.Length).ToList();
+        for (int i = guidePictures.Count; i < PlaceholderTips.Length; i++) guidePictures.Add($"guide/tip{i + 1:00}.png");
+        tipsOwner[PicturesField] = new JsonArray(guidePictures.Select(p => (JsonNode)JsonValue.Create(p)!).ToArray());
+        var screens = ReadScreens(r.From, screen, out string? unreadable);
+        if (unreadable != null) return $"new: the content in {r.From} cannot be read: {unreadable} (run check on it)";
+        var changed = new HashSet<string>(StringComparer.Ordinal) { GuideScreen };
+        var mods = ReplaceMods(screens, r.Title, changed);
 
         // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
         // nothing a second run would take for the user's own files.
@@ -103,11 +122,18 @@ public static class CompanionMaker
             string parent = Path.GetDirectoryName(to) ?? throw new IOException("it has no parent folder");
             MakeFolder(parent, made);
             partial = Path.Combine(parent, $".{Path.GetFileName(to)}.partial-{Guid.NewGuid():N}");
-            Copy(from, partial);
+            Copy(from, partial, firstGames);
             File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
-            File.WriteAllText(Path.Combine(partial, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
-            RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
-            RepointSchemas(from, partial, to);
+            // Only the screens changed are written anew; the others stay byte for byte as their author wrote them.
+            foreach (var (name, tree) in screens.Where(s => changed.Contains(s.Key)))
+                File.WriteAllText(Path.Combine(partial, "screens", name), tree.ToJsonString(WriteOptions) + "\n");
+            WritePlaceholderPictures(from, partial, guidePictures);
+            foreach (var (name, mod) in mods)
+            {
+                string file = Path.Combine(partial, "assets", name);
+                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+                File.WriteAllText(file, mod.ToJsonString(WriteOptions) + "\n");
+            }
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))
             {
@@ -198,74 +224,155 @@ public static class CompanionMaker
         }
     }
 
-    private static void Copy(string from, string to)
+    /// <summary>Copies the folder, all but the files in <paramref name="left"/> (relative to it).</summary>
+    private static void Copy(string from, string to, HashSet<string> left)
     {
         foreach (var dir in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
             Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
         Directory.CreateDirectory(to);
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+            if (!left.Contains(Normal(Path.GetRelativePath(from, file))))
+                File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
+    private static string Normal(string path) => path.Replace('\\', '/');
+
+    /// <summary>A picture or mod name as a screen gives it, that stays inside its folder.</summary>
+    private static bool IsPlainPath(string path) =>
+        path.Length > 0 && !Path.IsPathRooted(path) && !path.Replace('\\', '/').Split('/').Any(p => p is "" or "." or "..");
+
+    /// <summary>The version a new companion's build.json starts at.</summary>
+    public const string FirstVersion = "0.1.0";
+
+    /// <summary>
+    /// What belongs to the game the content was made for, relative to the content folder: the guide's pictures, the
+    /// app's logo, and the packaged mods.
+    /// </summary>
+    private static HashSet<string> FirstGamesOwn(string from, JsonNode guideScreen)
+    {
+        var own = new HashSet<string>(StringComparer.Ordinal) { Normal(Path.Combine("pictures", WindowLauncher.IconPicture)) };
+        if (FindTips(guideScreen)?[PicturesField] is JsonArray pictures)
+            foreach (var p in pictures)
+                if (p?.GetValueKind() == JsonValueKind.String && (string?)p is { } name && IsPlainPath(name)) own.Add(Normal(Path.Combine("pictures", name)));
+        string assets = Path.Combine(from, "assets");
+        if (Directory.Exists(assets))
+            foreach (var mod in Directory.EnumerateFiles(assets, "*.rbxmod", SearchOption.AllDirectories))
+                own.Add(Normal(Path.GetRelativePath(from, mod)));
+        return own;
     }
 
     /// <summary>
-    /// A screen or the configuration names its schema by a path relative to itself, for an editor; in a folder
-    /// elsewhere that path leads nowhere, so it is written anew to reach the schema the original reached (or the
-    /// repository's) from where the folder <paramref name="written"/> will stand, <paramref name="to"/>. One that
-    /// reaches nothing is left as it was.
+    /// Every screen of the content as a tree to edit, by file name, with the guide's as already edited;
+    /// <paramref name="unreadable"/> says why when one cannot be read.
     /// </summary>
-    private static void RepointSchemas(string from, string written, string to)
+    private static Dictionary<string, JsonNode> ReadScreens(string from, JsonNode guideScreen, out string? unreadable)
     {
-        foreach (var file in Directory.EnumerateFiles(written, "*.json", SearchOption.AllDirectories))
+        unreadable = null;
+        var screens = new Dictionary<string, JsonNode>(StringComparer.Ordinal) { [GuideScreen] = guideScreen };
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(from, "screens"), "*.json").Order(StringComparer.Ordinal))
         {
-            string text = File.ReadAllText(file);
-            var value = SchemaValue.Match(text);
-            if (!value.Success) continue;
-            string within = Path.GetRelativePath(written, file);
-            string original = Path.Combine(from, within);
-            string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(original)!, value.Groups[2].Value));
-            // The build's own copy of the content sits where the relative path leads nowhere: the repository it was
-            // built from still holds the schema.
-            if (!File.Exists(schema) && RepositorySchemas(from) is { } docs) schema = Path.Combine(docs, Path.GetFileName(schema));
-            if (!File.Exists(schema)) continue;
-            // Relative to where the file will be once the folder has its name, not to where it is written.
-            string relative = Path.GetRelativePath(Path.GetDirectoryName(Path.Combine(to, within))!, schema).Replace('\\', '/');
-            File.WriteAllText(file, text[..value.Groups[2].Index] + relative + text[(value.Groups[2].Index + value.Groups[2].Length)..]);
-        }
-    }
-
-    /// <summary>The schema folder of the repository that holds <paramref name="folder"/>, or null outside one.</summary>
-    private static string? RepositorySchemas(string folder)
-    {
-        for (var dir = new DirectoryInfo(folder); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Companion.slnx"))) return Path.Combine(dir.FullName, "docs", "schema");
-        return null;
-    }
-
-    /// <summary>A file's "$schema" member: the key, then its path (a plain path: no quote or backslash in it).</summary>
-    private static readonly System.Text.RegularExpressions.Regex SchemaValue = new(@"(""\$schema""\s*:\s*"")([^""\\]*)""");
-
-    /// <summary>
-    /// The packaged mods say which game they are for. Only that value changes, in place, so that the rest of a
-    /// mod stays byte for byte as its author wrote it; a mod that is not JSON is left as it is.
-    /// </summary>
-    private static void RenameGameInMods(string assets, string title)
-    {
-        if (!Directory.Exists(assets)) return;
-        foreach (var file in Directory.EnumerateFiles(assets, "*.rbxmod", SearchOption.AllDirectories))
-        {
-            string text = File.ReadAllText(file);
+            if (Path.GetFileName(file) == GuideScreen) continue;
             try
             {
-                if (JsonNode.Parse(text, documentOptions: ReadOptions) is not JsonObject mod || mod["game"]?.GetValueKind() != JsonValueKind.String) continue;
+                if (Read(file, ScreenLimits.Json) is { } tree) screens[Path.GetFileName(file)] = tree;
             }
-            catch (JsonException) { continue; }
-            var value = GameValue.Match(text);
-            if (!value.Success) continue;
-            string replaced = text[..value.Groups[2].Index] + JsonValue.Create(title).ToJsonString(WriteOptions) + text[(value.Groups[2].Index + value.Groups[2].Length)..];
-            File.WriteAllText(file, replaced);
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                unreadable = e.Message;
+                break;
+            }
         }
+        return screens;
     }
 
-    /// <summary>A top-level "game" member as a mod manifest writes it: the key, then its string value (quotes included).</summary>
-    private static readonly System.Text.RegularExpressions.Regex GameValue = new(@"(\n\s*""game""\s*:\s*)(""(?:[^""\\]|\\.)*"")");
+    /// <summary>
+    /// Points every button that installs one of the first game's mods at a placeholder mod of its own ("mods/mod1.rbxmod",
+    /// numbered in the order the screens name them) and gives its labels a neutral text; returns the placeholder mods
+    /// to write, by their names under assets/. The screens it changes are added to <paramref name="changed"/>.
+    /// </summary>
+    private static List<(string Name, JsonObject Mod)> ReplaceMods(Dictionary<string, JsonNode> screens, string title, HashSet<string> changed)
+    {
+        var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
+        var mods = new List<(string, JsonObject)>();
+        foreach (var (file, screen) in screens)
+            foreach (var button in Objects(screen).Where(o => o["button"]?["onClick"] is JsonArray).ToList())
+                foreach (var call in ((JsonArray)button["button"]!["onClick"]!).OfType<JsonObject>())
+                {
+                    if (call["arg"]?.GetValueKind() != JsonValueKind.String || (string?)call["arg"] is not { } arg
+                        || !arg.EndsWith(".rbxmod", StringComparison.Ordinal) || !IsPlainPath(arg))
+                        continue;
+                    if (!numbers.TryGetValue(arg, out int n))
+                    {
+                        n = numbers.Count + 1;
+                        numbers[arg] = n;
+                        mods.Add((ModName(n), PlaceholderMod(n, title)));
+                    }
+                    call["arg"] = ModName(n);
+                    changed.Add(file);
+                    foreach (var labelled in Objects(button).Where(o => o["text"] is JsonObject t && t["text"]?.GetValueKind() == JsonValueKind.String))
+                        labelled["text"]!["text"] = $"Install mod {n}";
+                }
+        return mods;
+    }
+
+    private static string ModName(int n) => $"mods/mod{n}.rbxmod";
+
+    /// <summary>A mod manifest that says it stands in for a real one.</summary>
+    private static JsonObject PlaceholderMod(int n, string title) => new()
+    {
+        ["format"] = "rbxmod",
+        ["formatVersion"] = 1,
+        ["kind"] = "placeholder",
+        ["id"] = $"placeholder.mod{n}",
+        ["name"] = $"Mod {n}",
+        ["version"] = "0.0.0",
+        ["description"] = $"A placeholder for the mod button {n} of the Mods screen installs.",
+        ["game"] = title,
+        [PlaceholderCheck.ModKey] = $"the mod button {n} of the Mods screen installs (a mod for {title}, in this file)",
+    };
+
+    /// <summary>Every object of a screen tree, at any depth, the node itself first.</summary>
+    private static IEnumerable<JsonObject> Objects(JsonNode node)
+    {
+        if (node is JsonObject o)
+        {
+            yield return o;
+            foreach (var (_, child) in o)
+                if (child != null)
+                    foreach (var inner in Objects(child)) yield return inner;
+        }
+        else if (node is JsonArray a)
+            foreach (var child in a)
+                if (child != null)
+                    foreach (var inner in Objects(child)) yield return inner;
+    }
+
+    /// <summary>
+    /// The neutral pictures that stand in for the guide's and the logo, each the size of the picture it replaces
+    /// (or of the first guide picture, for one the content did not have).
+    /// </summary>
+    private static void WritePlaceholderPictures(string from, string to, List<string> guidePictures)
+    {
+        (int, int) SizeOf(string picture, (int, int) otherwise)
+        {
+            string folder = Path.Combine(from, "pictures");
+            var read = ContentFileReader.Read(folder, Path.Combine(folder, picture), ContentFileKind.Picture);
+            return read.IsRead && PlaceholderPicture.SizeOf(read.Bytes) is { } size ? size : otherwise;
+        }
+        var tipSize = SizeOf(guidePictures[0], (960, 640));
+        for (int i = 0; i < guidePictures.Count; i++)
+        {
+            var (w, h) = SizeOf(guidePictures[i], tipSize);
+            Save(Path.Combine(to, "pictures", guidePictures[i]), PlaceholderPicture.Make(w, h, $"Tip {i + 1} picture", $"the picture of tip {i + 1} of the guide"));
+        }
+        var (lw, lh) = SizeOf(WindowLauncher.IconPicture, (512, 512));
+        Save(Path.Combine(to, "pictures", WindowLauncher.IconPicture),
+            PlaceholderPicture.Make(lw, lh, "App logo", "the app's logo, which is also the window's icon and the packages' icons"));
+    }
+
+    private static void Save(string file, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, bytes);
+    }
 }

@@ -8,7 +8,8 @@ namespace App.Kit;
 /// <summary>
 /// Finds files under the content folder that nothing reads: a maker's stray file would otherwise look as if
 /// it mattered (a tips file the guide never reads, a picture no screen shows). A file is used when a screen
-/// names it, when the app itself loads it, or when it is a text for people (a README or a licence).
+/// names it, when the app itself loads it, when it is a text for people (a README or a licence), or when it is a
+/// JSON Schema the content's files name for an editor (schema/).
 /// </summary>
 public static class ContentUseCheck
 {
@@ -36,7 +37,7 @@ public static class ContentUseCheck
         foreach (var file in Directory.EnumerateFiles(contentRoot, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             string relative = Normal(Path.GetRelativePath(contentRoot, file));
-            if (used.Contains(relative) || IsForPeople(Path.GetFileName(file))) continue;
+            if (used.Contains(relative) || IsForPeople(Path.GetFileName(file)) || IsForEditors(relative)) continue;
             warnings.Add($"warning: {relative}: nothing uses this file (no screen names it and the app does not read it); remove it, or name it in a screen");
         }
     }
@@ -45,6 +46,10 @@ public static class ContentUseCheck
     private static bool IsForPeople(string name) =>
         name.StartsWith("README", StringComparison.OrdinalIgnoreCase) || name.StartsWith("LICENSE", StringComparison.OrdinalIgnoreCase)
         || name.StartsWith("COPYING", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The schemas the content's files name with "$schema", kept in the folder so that the name still leads to them wherever it goes.</summary>
+    private static bool IsForEditors(string relative) =>
+        relative.StartsWith("schema/", StringComparison.Ordinal) && relative.EndsWith(".schema.json", StringComparison.Ordinal);
 
     private static string Normal(string path) => path.Replace('\\', '/');
 

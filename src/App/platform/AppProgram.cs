@@ -18,7 +18,7 @@ public static class AppProgram
     {
         if (args.Length > 0 && args[0] is "--help" or "-h" or "help")
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(CommandLine.Usage(CommandName.Typed, CommandName.RepositoryRoot != null));
             return 0;
         }
         if (args.Length > 0 && !args[0].StartsWith('-'))
@@ -29,7 +29,7 @@ public static class AppProgram
                 case "check": return Check(rest);
                 case "new": return New(rest);
                 case "scenario" or "screenshots":
-                    Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0])}");
+                    Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0], CommandName.RepositoryRoot != null)}");
                     return 2;
                 default:
                     Console.Error.WriteLine($"unknown command \"{args[0]}\" (see --help)");
@@ -95,10 +95,10 @@ public static class AppProgram
 
     private static int New(string[] args)
     {
-        if (CompanionMaker.Parse(args, new LaunchOptions().ContentRoot, out var request) is { } usage) { Console.Error.WriteLine(usage); return 2; }
+        if (CompanionMaker.Parse(args, new LaunchOptions().ContentRoot, out var request, CommandName.Typed) is { } usage) { Console.Error.WriteLine(usage); return 2; }
         if (CompanionMaker.Write(request!) is { } failed) { Console.Error.WriteLine(failed); return 1; }
         Console.WriteLine($"new: wrote the content of \"{request!.Product}\" for {request.Title} in {request.Folder}");
-        Console.WriteLine($"new: check it with: App check --content {request.Folder}");
+        Console.WriteLine($"new: check it with: {CommandName.Typed} check --content {CommandName.Quoted(request.Folder)}");
         return 0;
     }
 

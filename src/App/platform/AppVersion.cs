@@ -5,13 +5,14 @@ using App.Config;
 namespace App.Platform;
 
 /// <summary>
-/// The line --version prints: the product's name from the content's build configuration and the release's version,
-/// which the build stamps into the program from the one place it is held (Directory.Build.props).
+/// The line --version prints: the product's name and the release's version from the content's build configuration.
+/// A companion is a product of its own, with its own releases; one whose configuration gives no version takes the
+/// engine's, which the build stamps into the program from Directory.Build.props.
 /// </summary>
 public static class AppVersion
 {
-    /// <summary>The release's version, as the Debian package and the AppStream release give it.</summary>
-    public static string Version { get; } =
+    /// <summary>The engine's version: a companion's when its configuration gives none.</summary>
+    public static string EngineVersion { get; } =
         typeof(AppVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>
@@ -21,14 +22,20 @@ public static class AppVersion
     public static string Line(string contentRoot, List<string> problems)
     {
         string file = AppBoot.ConfigFile(contentRoot);
-        string? name = null;
+        string? name = null, version = null;
         if (BuildConfigFile.Read(file, problems) is { } root)
         {
             if (root.TryGetProperty("app", out var app) && app.ValueKind == JsonValueKind.Object
                 && app.TryGetProperty("productName", out var n) && n.ValueKind == JsonValueKind.String && n.GetString() is { Length: > 0 } s)
                 name = s;
             else problems.Add($"{file}: app.productName: missing, or not a string");
+            version = BuildSettings.ReleaseVersion(root);
+            if (version != null && !BuildSettings.IsVersion(version))
+            {
+                problems.Add($"{file}: app.version: \"{version}\" is not a version like 1.2.0");
+                version = null;
+            }
         }
-        return $"{name ?? "App"} {Version}";
+        return $"{name ?? CommandName.Program} {version ?? EngineVersion}";
     }
 }

@@ -6,8 +6,9 @@ namespace App.Platform;
 /// <summary>Parses the app's flags. The one command, check, is dispatched by the program.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: App [command] [flags]
+    /// <summary>The help text, naming the program as <paramref name="command"/>; the repository's tools only in the repository.</summary>
+    public static string Usage(string command, bool inRepository) => $"""
+        Usage: {command} [command] [flags]
 
         Commands:
           (none)                 open the app's window
@@ -30,16 +31,22 @@ public static class CommandLine
           --screen NAME          open on the screen NAME, past the loading screen, consent and ads (a preview)
           --version              print the product's name and version
           --help                 show this text
+        """ + (inRepository ? RepositoryTools : "");
+
+    private const string RepositoryTools = """
+
 
         Scenarios and the screenshot tour are tools of their own, run from the repository:
           dotnet run --project tools/Scenarios -- FILE... [--trace OUT.jsonl] [--window [--shots DIR] [--pace]]
           dotnet run --project tools/Screenshots -- OUT_DIR
         """;
 
-    /// <summary>How to run a tool that was once a command of the app.</summary>
-    public static string ToolOf(string command) => command == "scenario"
-        ? "dotnet run --project tools/Scenarios -- FILE... (see --help)"
-        : "dotnet run --project tools/Screenshots -- OUT_DIR (see --help)";
+    /// <summary>Where a tool that was once a command of the app is now: in the repository, and only there.</summary>
+    public static string ToolOf(string command, bool inRepository) => !inRepository
+        ? "it is run from the repository the app is built in, not from an installed program"
+        : command == "scenario"
+            ? "dotnet run --project tools/Scenarios -- FILE... (see --help)"
+            : "dotnet run --project tools/Screenshots -- OUT_DIR (see --help)";
 
     /// <summary>Parses flags; returns an error line, or null when all is well.</summary>
     public static string? Parse(IReadOnlyList<string> args, LaunchOptions o)

@@ -58,7 +58,7 @@ public sealed class HostileBuildConfigTests : IDisposable
         // The readers that look at the file before the check gives up as quietly, or with the same line.
         Assert.Null(AppIdentity.FolderNameOf(file));
         var versionProblems = new List<string>();
-        Assert.StartsWith("App ", AppVersion.Line(_dir, versionProblems));
+        Assert.StartsWith(CommandName.Program + " ", AppVersion.Line(_dir, versionProblems));
         Assert.Equal(problem, Assert.Single(versionProblems));
     }
 

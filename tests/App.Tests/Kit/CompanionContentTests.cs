@@ -33,15 +33,20 @@ public sealed class CompanionContentTests : IDisposable
 
         var warnings = new List<string>();
         Assert.Empty(AppChecker.Run(folder, warnings));
-        Assert.All(warnings, w => Assert.Contains("services.adServiceKey: the development value", w));
-        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf")))
+        Assert.All(warnings, w => Assert.True(w.Contains("services.adServiceKey: the development value") || w.Contains("still a placeholder"), w));
+        // The content's README is the maker's guide to the format, which names the first game's files as examples.
+        foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf") && !f.EndsWith("README.md")))
+        {
             Assert.DoesNotContain("Tower Defenders", File.ReadAllText(file));
+            Assert.DoesNotContain("tower", File.ReadAllText(file), StringComparison.OrdinalIgnoreCase);
+        }
 
-        foreach (var file in Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories))
+        // Each file names a schema inside the folder, so that the name leads to it wherever the folder is moved or installed.
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(folder, "screens"), "*.json").Append(AppBoot.ConfigFile(folder)))
         {
             using var json = JsonDocument.Parse(File.ReadAllText(file));
-            string schema = json.RootElement.GetProperty("$schema").GetString()!;
-            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(file)!, schema)), $"{file}: its $schema {schema} leads nowhere");
+            string schema = Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, json.RootElement.GetProperty("$schema").GetString()!));
+            Assert.True(File.Exists(schema) && schema.StartsWith(Path.Combine(folder, "schema") + Path.DirectorySeparatorChar, StringComparison.Ordinal), $"{file}: its $schema leads to {schema}");
         }
 
         using var h = new AppHarness(contentRoot: folder);
@@ -55,7 +60,40 @@ public sealed class CompanionContentTests : IDisposable
     }
 
     [Fact]
-    public void The_new_guide_has_placeholder_tips_that_say_where_the_real_ones_go_and_keeps_its_pictures()
+    public void A_new_companion_holds_none_of_the_first_games_art_or_mods_and_the_check_lists_each_placeholder()
+    {
+        string folder = Made();
+
+        Assert.Equal(["mod1.rbxmod", "mod2.rbxmod"], Directory.GetFiles(Path.Combine(folder, "assets", "mods")).Select(Path.GetFileName).Order());
+        string mods = File.ReadAllText(Path.Combine(folder, "screens", "Mods.json"));
+        Assert.DoesNotContain("tower_pack", mods);
+        Assert.Contains("\"Install mod 2\"", mods);
+        Assert.Equal(["tip01.png", "tip02.png", "tip03.png"], Directory.GetFiles(Path.Combine(folder, "pictures", "guide")).Select(Path.GetFileName).Order());
+        foreach (var picture in new[] { "guide/tip01.png", "ui/logo.png" })
+        {
+            byte[] made = File.ReadAllBytes(Path.Combine(folder, "pictures", picture));
+            byte[] first = File.ReadAllBytes(Path.Combine(Shipped, "pictures", picture));
+            Assert.NotEqual(first, made);
+            Assert.Equal(PlaceholderPicture.SizeOf(first), PlaceholderPicture.SizeOf(made));
+            Assert.Null(Engine.ContentFiles.PngFileCheck.Problem(made, decode: true));
+        }
+        Assert.Equal(CompanionMaker.FirstVersion, JsonDocument.Parse(File.ReadAllText(AppBoot.ConfigFile(folder))).RootElement.GetProperty("app").GetProperty("version").GetString());
+
+        var warnings = new List<string>();
+        Assert.Empty(AppChecker.Run(folder, warnings));
+        Assert.Equal(
+            ["assets/mods/mod1.rbxmod", "assets/mods/mod2.rbxmod", "pictures/guide/tip01.png", "pictures/guide/tip02.png", "pictures/guide/tip03.png", "pictures/ui/logo.png"],
+            warnings.Where(w => w.Contains("still a placeholder")).Select(w => w.Split(": ")[1]));
+
+        // A picture drawn over a placeholder under its name is the maker's own: its warning goes.
+        File.Copy(Path.Combine(Shipped, "pictures", "guide", "tip05.png"), Path.Combine(folder, "pictures", "guide", "tip02.png"), overwrite: true);
+        warnings.Clear();
+        AppChecker.Run(folder, warnings);
+        Assert.DoesNotContain(warnings, w => w.Contains("tip02.png"));
+    }
+
+    [Fact]
+    public void The_new_guide_has_placeholder_tips_that_say_where_the_real_ones_go_and_a_picture_for_each()
     {
         string folder = Made();
 
@@ -66,8 +104,7 @@ public sealed class CompanionContentTests : IDisposable
         var tips = fields.GetProperty("Tips").EnumerateArray().Select(t => t.GetString()!).ToArray();
         Assert.Equal(CompanionMaker.PlaceholderTips, tips);
         Assert.Contains("screens/RobloxGuide0.json", tips[0]);
-        Assert.True(fields.GetProperty("GuideImages").GetArrayLength() >= tips.Length);
-        Assert.Equal(File.ReadAllBytes(Path.Combine(Shipped, "pictures", "ui", "logo.png")), File.ReadAllBytes(Path.Combine(folder, "pictures", "ui", "logo.png")));
+        Assert.Equal(tips.Length, fields.GetProperty("GuideImages").GetArrayLength());
     }
 
     [Fact]

@@ -26,11 +26,43 @@ public sealed partial class UsageTextTests
     [Fact]
     public void Help_names_what_check_looks_at_as_readme_does()
     {
-        string checkLine = CommandLine.Usage.Split('\n').SkipWhile(l => !l.TrimStart().StartsWith("check", StringComparison.Ordinal))
+        string checkLine = CommandLine.Usage("App", inRepository: false).Split('\n').SkipWhile(l => !l.TrimStart().StartsWith("check", StringComparison.Ordinal))
             .TakeWhile(l => l.Trim().Length > 0 && !l.TrimStart().StartsWith("Flags", StringComparison.Ordinal))
             .Aggregate("", (all, l) => all + " " + l.Trim());
         foreach (string word in new[] { "configuration", "screen", "picture", "font", "packaged" })
             Assert.Contains(word, checkLine);
+    }
+
+    [Theory]
+    [InlineData("tower-defenders-guide", "/usr/lib/tower-defenders-guide/App", "/home/u", null, "tower-defenders-guide")]
+    [InlineData("/usr/bin/tower-defenders-guide", "/usr/lib/tower-defenders-guide/App", "/home/u", null, "tower-defenders-guide")]
+    [InlineData("/opt/sky/App", "/opt/sky/App", "/home/u", null, "/opt/sky/App")]
+    [InlineData("./App", "/home/u/sky/App", "/home/u/sky", null, "./App")]
+    [InlineData("/home/u/my games/App", "/home/u/my games/App", "/home/u", null, "'/home/u/my games/App'")]
+    [InlineData("/home/u/pub/App.dll", "/usr/share/dotnet/dotnet", "/home/u/pub", null, "dotnet App.dll")]
+    [InlineData("/r/src/App/bin/Debug/net10.0/App.dll", "/usr/bin/dotnet", "/r", "/r", "dotnet src/App/bin/Debug/net10.0/App.dll")]
+    [InlineData("/r/src/App/bin/Debug/net10.0/App", "/r/src/App/bin/Debug/net10.0/App", "/r", "/r", "dotnet run --project src/App --")]
+    [InlineData("/r/src/App/bin/Debug/net10.0/App", "/r/src/App/bin/Debug/net10.0/App", "/elsewhere", "/r", "dotnet run --project /r/src/App --")]
+    [InlineData("/r/artifacts/native/App", "/r/artifacts/native/App", "/r", "/r", "/r/artifacts/native/App")]
+    [InlineData("/home/u/fd/App.dll", "/home/u/fd/App", "/home/u", null, "./fd/App")]
+    [InlineData("/home/u/fd/App.dll", "/home/u/fd/App", "/tmp", null, "/home/u/fd/App")]
+    [InlineData("/usr/local/bin/App.dll", "/usr/local/bin/App", "/tmp", null, "App")]
+    [InlineData("", "/x/App", "/", null, "App")]
+    [InlineData("evil\u001b[2J", "/x/App", "/", null, "App")]
+    public void The_program_names_itself_by_the_command_it_was_started_as(string argv0, string processPath, string cwd, string? repository, string expected)
+    {
+        argv0 = System.Text.RegularExpressions.Regex.Unescape(argv0);
+
+        Assert.Equal(expected, CommandName.Of(argv0, processPath, cwd, "/usr/local/bin:/usr/bin:/bin", repository));
+    }
+
+    [Fact]
+    public void The_repository_tools_are_offered_only_in_the_repository()
+    {
+        Assert.Contains("tools/Scenarios", CommandLine.Usage("App", inRepository: true));
+        Assert.DoesNotContain("tools/", CommandLine.Usage("tower-defenders-guide", inRepository: false));
+        Assert.StartsWith("Usage: tower-defenders-guide [command]", CommandLine.Usage("tower-defenders-guide", inRepository: false));
+        Assert.DoesNotContain("dotnet run", CommandLine.ToolOf("scenario", inRepository: false));
     }
 
     /// <summary>A valid value for a flag that takes one; null for a switch.</summary>
@@ -45,7 +77,7 @@ public sealed partial class UsageTextTests
     };
 
     private static List<string> HelpFlags() =>
-        FlagAtLineStart().Matches(CommandLine.Usage).Select(m => m.Groups[1].Value).Distinct().ToList();
+        FlagAtLineStart().Matches(CommandLine.Usage("App", inRepository: true)).Select(m => m.Groups[1].Value).Distinct().ToList();
 
     private static List<string> ReadmeFlags()
     {

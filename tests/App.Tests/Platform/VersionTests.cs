@@ -4,8 +4,9 @@ using App.Platform;
 namespace App.Tests.Platform;
 
 /// <summary>
-/// --version is what a user and the Debian package compare: it must give the release held in Directory.Build.props,
-/// under the name of the content it runs on, and still answer when that content's configuration is broken.
+/// --version is what a user and the packages compare: it must give the content's own release (app.version), or the
+/// engine's held in Directory.Build.props when it names none, under the name of the content it runs on, and still
+/// answer when that content's configuration is broken.
 /// </summary>
 public sealed class VersionTests : IDisposable
 {
@@ -37,6 +38,22 @@ public sealed class VersionTests : IDisposable
     }
 
     [Theory]
+    [InlineData("2.3.4", "2.3.4", false)]
+    [InlineData("1.0~beta2+deb", "1.0~beta2+deb", false)]
+    [InlineData("2-3", null, true)]
+    [InlineData("", null, true)]
+    public void A_companion_gives_its_own_version_and_a_version_no_package_takes_is_refused(string version, string? said, bool refused)
+    {
+        WriteConfig($$"""{ "app": { "productName": "Castle Keepers Guide", "packageId": "com.example.castle", "version": "{{version}}" } }""");
+
+        var (code, output, errors) = Run(["--version", "--content", _dir]);
+
+        Assert.Equal(0, code);
+        Assert.Equal($"Castle Keepers Guide {said ?? ReleaseVersion()}", output.Trim());
+        Assert.Equal(refused, errors.Contains("app.version", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("{ \"app\": ")]
     [InlineData("{ \"app\": { \"productName\": 7 } }")]
     public void A_broken_configuration_still_gets_the_version_and_one_line_naming_the_file(string config)
@@ -46,7 +63,7 @@ public sealed class VersionTests : IDisposable
         var (code, output, errors) = Run(["--version", "--content", _dir]);
 
         Assert.Equal(0, code);
-        Assert.Equal($"App {ReleaseVersion()}", output.Trim());
+        Assert.Equal($"{CommandName.Program} {ReleaseVersion()}", output.Trim());
         Assert.Contains(Path.Combine(_dir, "config", "build.json"), errors);
     }
 

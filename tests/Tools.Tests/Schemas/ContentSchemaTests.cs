@@ -25,7 +25,7 @@ public sealed class ContentSchemaTests
         string path = Path.Combine(Repository.Schemas, name);
 
         Assert.True(File.Exists(path) && File.ReadAllText(path) == made,
-            $"{path} is stale: run  dotnet run --project tools/SchemaWriter -- docs/schema");
+            $"{path} is stale: run  dotnet run --project tools/SchemaWriter -- src/App/content/schema");
     }
 
     public static TheoryData<string, string> ShippedFiles()
@@ -65,6 +65,8 @@ public sealed class ContentSchemaTests
         { "config/build.json", "game.Lv_rwd_ids=[\"6672dfe0339edfa5\"]", "fewer than 6 items", "must hold exactly 6 ad unit ids" },
         { "config/build.json", "extras={}", "unknown key \"extras\"", "extras: unknown key" },
         { "config/build.json", "services.adServiceKey=5", "expected string", "services.adServiceKey: expected a string" },
+        { "config/build.json", "app.version=\"2.3-4\"", "$.app.version: does not match", "app.version: \"2.3-4\" is not a version like 1.2.0" },
+        { "config/build.json", "app.version=2", "$.app.version: expected string", "app.version: expected a string" },
         { "screens/Loading.json", "objects[1].children[1].children[0].text.text=\"" + new string('x', ScreenLimits.MaxTextLength + 1) + "\"",
             $"longer than {ScreenLimits.MaxTextLength} characters", $"this text is {ScreenLimits.MaxTextLength + 1} characters long" },
         { "config/build.json", "services.storeHost=\"" + new string('h', BuildConfigFile.MaxTextLength + 1) + "\"",

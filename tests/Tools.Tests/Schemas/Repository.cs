@@ -1,6 +1,6 @@
 namespace Tools.Tests.Schemas;
 
-/// <summary>The repository these tests were built from: its documentation, schemas and the app's own content.</summary>
+/// <summary>The repository these tests were built from: its documentation and the app's own content, with the schemas in it.</summary>
 internal static class Repository
 {
     public static string Root
@@ -15,7 +15,7 @@ internal static class Repository
 
     public static string Content => Path.Combine(Root, "src", "App", "content");
 
-    public static string Schemas => Path.Combine(Root, "docs", "schema");
+    public static string Schemas => Path.Combine(Content, "schema");
 
     /// <summary>Every shipped screen file and the build configuration, each with the schema it must pass.</summary>
     public static IEnumerable<(string File, string Schema)> ShippedFiles()
