@@ -1,4 +1,5 @@
 using App.Config;
+using App.Kit;
 using App.Platform;
 
 namespace App.Tests.Config;
