@@ -21,7 +21,7 @@ public static class ComponentCatalog
     public static readonly IReadOnlyList<string> Names = new[]
     {
         nameof(AllAds), nameof(CheckConnection), nameof(GdprUpdated), nameof(GoToScene), nameof(Loading), nameof(LoadingDots),
-        nameof(ModInstaller), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
+        nameof(ModInstaller), nameof(PictureAndText), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
         nameof(ShareMyApp), nameof(TryAgain),
     };
 
@@ -36,6 +36,7 @@ public static class ComponentCatalog
         nameof(Loading) => typeof(Loading),
         nameof(LoadingDots) => typeof(LoadingDots),
         nameof(ModInstaller) => typeof(ModInstaller),
+        nameof(PictureAndText) => typeof(PictureAndText),
         nameof(RateUsController) => typeof(RateUsController),
         nameof(RobloxFinal) => typeof(RobloxFinal),
         nameof(RobloxGuideContoller) => typeof(RobloxGuideContoller),
