@@ -22,7 +22,7 @@ public static class ComponentCatalog
     {
         nameof(AllAds), nameof(CheckConnection), nameof(GdprUpdated), nameof(GoToScene), nameof(Loading), nameof(LoadingDots),
         nameof(ModInstaller), nameof(PictureAndText), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
-        nameof(ShareMyApp), nameof(TryAgain),
+        nameof(ShareMyApp), nameof(TryAgain), nameof(VerticalStack),
     };
 
     // The annotation is what keeps the members: each type named below flows into it.
@@ -43,6 +43,7 @@ public static class ComponentCatalog
         nameof(SafeArea) => typeof(SafeArea),
         nameof(ShareMyApp) => typeof(ShareMyApp),
         nameof(TryAgain) => typeof(TryAgain),
+        nameof(VerticalStack) => typeof(VerticalStack),
         _ => null,
     };
 }
