@@ -1,4 +1,5 @@
 using App.Platform;
+using App.Tests.Support;
 using Engine.Storage;
 
 namespace App.Tests.Platform;
@@ -103,6 +104,26 @@ public sealed class ForgetCommandTests : IDisposable
         Assert.Contains("already running", line);
         Assert.EndsWith("nothing removed", line.TrimEnd());
         Assert.True(File.Exists(Path.Combine(Data, "settings.json")));
+    }
+
+    [Fact]
+    public void While_an_app_runs_on_the_folder_forget_in_another_process_refuses_and_once_it_ended_removes_it()
+    {
+        using (var running = new AppProcess("--headless", "--data-dir", Data))
+        {
+            running.WaitUntilRunning();
+            using var forget = new AppProcess("forget", "--data-dir", Data, "--yes");
+            var (code, output, err) = forget.Finish();
+            Assert.Equal(1, code);
+            Assert.Contains("already running on the data folder " + Data, Assert.Single(err));
+            Assert.Empty(output);
+            Assert.True(File.Exists(Path.Combine(Data, "settings.json")));
+            running.Kill();
+        }
+        using var after = new AppProcess("forget", "--data-dir", Data, "--yes");
+        Assert.Equal(0, after.Finish().Code);
+        Assert.False(Directory.Exists(Data));
+        Assert.True(File.Exists(Path.Combine(Sibling, "keep.txt")));
     }
 
     [Fact]
