@@ -7,7 +7,8 @@ namespace Screenshots;
 /// <summary>
 /// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders every screen of the app in a representative
 /// state on every configuration of <see cref="ShotSetup.All"/> (the simulated devices, three landscape windows and the smallest
-/// desktop window, the phone with larger text) at its exact size, checks each shot and writes
+/// desktop window, the phone with larger text, the smallest and a full-HD window at the largest text size) at its
+/// exact size, checks each shot and writes
 /// &lt;shot&gt;-&lt;configuration&gt;.png. The process has one native window, so each configuration runs in a child
 /// process of its own (<c>--device NAME OUT_DIR</c>); a crash or a stuck window on one then cannot take the others'
 /// shots with it, and what the child prints besides its report is checked for a line printed again and again.

@@ -17,12 +17,15 @@ public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScal
     public static readonly ShotSetup QuadHd = new("2560x1440", Window("2560x1440", 2560, 1440), 1);
     /// <summary>The smallest window the player allows.</summary>
     public static readonly ShotSetup DesktopMin = new("desktop-min", Window("desktop-min", WindowSizing.MinWidth, WindowSizing.MinHeight), 1);
+    /// <summary>The largest text size, in the smallest window and in a wide one.</summary>
+    public static readonly ShotSetup DesktopMinLargestText = new("desktop-min-text-2", Window("desktop-min-text-2", WindowSizing.MinWidth, WindowSizing.MinHeight), 2);
+    public static readonly ShotSetup FullHdLargestText = new("1920x1080-text-2", Window("1920x1080-text-2", 1920, 1080), 2);
     /// <summary>The phone with larger text.</summary>
     public static readonly ShotSetup PhoneLargeText = new("phone-text-1.5", DeviceProfile.Phone, 1.5f);
 
     /// <summary>Every configuration, in the order their shots are reported: the simulated devices, then the rest.</summary>
     public static IReadOnlyList<ShotSetup> All { get; } =
-        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, FullHd, QuadHd, DesktopMin, PhoneLargeText];
+        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, FullHd, QuadHd, DesktopMin, PhoneLargeText, DesktopMinLargestText, FullHdLargestText];
 
     public static ShotSetup? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 

@@ -30,6 +30,8 @@ public sealed class RobloxGuideContoller : Component
     [Required] public Text tip = null!;
     [Required] public Text ContentText = null!;
     [Required] public Image GuideImage = null!;
+    /// <summary>Where the page stands among all of them ("4 / 11"); a screen may leave it out.</summary>
+    public Text? pageIndicator;
     /// <summary>Page texts; the number of pages is their number.</summary>
     [MinCount(1)] public string[] Tips = Array.Empty<string>();
     /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>
@@ -51,6 +53,7 @@ public sealed class RobloxGuideContoller : Component
         tip.text = GameName + "Tip " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         ContentText.text = WithTitle(Tips[i], GameName);
         GuideImage.picture = GuideImages[i];
+        if (pageIndicator != null) pageIndicator.text = PageOf(i, Tips.Length);
         if (i == 0) PrevBtn.interactable = false;
     }
 
@@ -80,6 +83,10 @@ public sealed class RobloxGuideContoller : Component
         scenecounterRblx--;
         Player.Scenes.LoadScene(Player.Scenes.ActiveSceneName);
     }
+
+    /// <summary>The page indicator's text for the zero-based page <paramref name="index"/> of <paramref name="count"/>.</summary>
+    public static string PageOf(int index, int count) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{index + 1} / {count}");
 
     /// <summary>The tip with every occurrence of the placeholder replaced by the title (exact, case-sensitive).</summary>
     public static string WithTitle(string tipText, string title) => tipText.Replace(TitlePlaceholder, title, StringComparison.Ordinal);

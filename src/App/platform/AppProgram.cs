@@ -28,6 +28,7 @@ public static class AppProgram
             {
                 case "check": return Check(rest);
                 case "new": return New(rest);
+                case "forget": return ForgetCommand.Run(rest, ForgetCommand.ProcessConsole());
                 case "scenario" or "screenshots":
                     Console.Error.WriteLine($"\"{args[0]}\" is a tool of its own now: {CommandLine.ToolOf(args[0], CommandName.RepositoryRoot != null)}");
                     return 2;

@@ -16,6 +16,10 @@ public static class CommandLine
                                  they use, and the packaged files buttons install; exit 0 when clean
           new DIR --title TITLE --place NUMBER --package ID [--product NAME]
                                  write a content folder for a companion to another game (see the content README)
+          forget [--data-dir DIR] [--content DIR] [--yes]
+                                 withdraw your consent: list the app's data folder (the stored consent, the
+                                 settings, the log, installed mods), ask y/N, and remove it; --yes removes it
+                                 without asking (needed without a terminal); not while the app runs on that folder
 
         Flags:
           --headless             run without a window, on a manual clock (held to real time unless

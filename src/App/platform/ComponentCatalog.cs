@@ -21,8 +21,8 @@ public static class ComponentCatalog
     public static readonly IReadOnlyList<string> Names = new[]
     {
         nameof(AllAds), nameof(CheckConnection), nameof(GdprUpdated), nameof(GoToScene), nameof(Loading), nameof(LoadingDots),
-        nameof(ModInstaller), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
-        nameof(ShareMyApp), nameof(TryAgain),
+        nameof(ModInstaller), nameof(PictureAndText), nameof(RateUsController), nameof(RobloxFinal), nameof(RobloxGuideContoller), nameof(SafeArea),
+        nameof(ShareMyApp), nameof(TryAgain), nameof(VerticalStack),
     };
 
     // The annotation is what keeps the members: each type named below flows into it.
@@ -36,12 +36,14 @@ public static class ComponentCatalog
         nameof(Loading) => typeof(Loading),
         nameof(LoadingDots) => typeof(LoadingDots),
         nameof(ModInstaller) => typeof(ModInstaller),
+        nameof(PictureAndText) => typeof(PictureAndText),
         nameof(RateUsController) => typeof(RateUsController),
         nameof(RobloxFinal) => typeof(RobloxFinal),
         nameof(RobloxGuideContoller) => typeof(RobloxGuideContoller),
         nameof(SafeArea) => typeof(SafeArea),
         nameof(ShareMyApp) => typeof(ShareMyApp),
         nameof(TryAgain) => typeof(TryAgain),
+        nameof(VerticalStack) => typeof(VerticalStack),
         _ => null,
     };
 }

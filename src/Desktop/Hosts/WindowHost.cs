@@ -85,6 +85,9 @@ public sealed partial class WindowHost : IHost, IDisposable
     public event Action? FirstFramePresented;
 
     /// <summary>Where the screen sits in the window now; maps window points to screen points and back.</summary>
+    /// <summary>Gives the open window a new title (a window's class, read by the desktop when it was mapped, stays).</summary>
+    public void Retitle(string title) { if (_open && title.Length > 0) Raylib.SetWindowTitle(title); }
+
     public ScreenFit Fit => ScreenFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Player.Device.ScreenWidth, Player.Device.ScreenHeight);
 
     /// <summary>

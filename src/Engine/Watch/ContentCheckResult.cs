@@ -9,19 +9,24 @@ namespace Engine.Watch;
 /// </summary>
 public sealed class ContentCheckResult
 {
-    private ContentCheckResult(IReadOnlyList<string> problems, IReadOnlyDictionary<string, SceneDoc>? screens, Action? apply)
+    private ContentCheckResult(IReadOnlyList<string> problems, IReadOnlyDictionary<string, SceneDoc>? screens, Action? apply, IReadOnlyList<string> notes)
     {
         Problems = problems;
         Screens = screens;
         Apply = apply;
+        Notes = notes;
     }
 
     /// <summary>A check that found problems ("file: place: message" each).</summary>
     public static ContentCheckResult Failed(IReadOnlyList<string> problems) =>
-        problems.Count == 0 ? throw new ArgumentException("a failed check names its problems", nameof(problems)) : new(problems, null, null);
+        problems.Count == 0 ? throw new ArgumentException("a failed check names its problems", nameof(problems)) : new(problems, null, null, []);
 
-    /// <summary>A clean check: every screen it read and checked, by name, and what to take before the rebuild.</summary>
-    public static ContentCheckResult Passed(IReadOnlyDictionary<string, SceneDoc> screens, Action? apply = null) => new([], screens, apply);
+    /// <summary>
+    /// A clean check: every screen it read and checked, by name, what to take before the rebuild, and what of the
+    /// change the running app cannot take until it is started again ("file: place: what needs the restart" each).
+    /// </summary>
+    public static ContentCheckResult Passed(IReadOnlyDictionary<string, SceneDoc> screens, Action? apply = null, IReadOnlyList<string>? notes = null) =>
+        new([], screens, apply, notes ?? []);
 
     public IReadOnlyList<string> Problems { get; }
 
@@ -29,6 +34,9 @@ public sealed class ContentCheckResult
     public IReadOnlyDictionary<string, SceneDoc>? Screens { get; }
 
     public Action? Apply { get; }
+
+    /// <summary>What a clean change holds that only a restart takes; shown over the rebuilt screen.</summary>
+    public IReadOnlyList<string> Notes { get; }
 
     public bool IsClean => Problems.Count == 0;
 }

@@ -20,8 +20,9 @@ namespace Engine.Watch;
 /// A clean result, on the main thread: the app takes what it read (<see cref="ContentCheckResult.Apply"/>), the
 /// pictures and fonts of every file changed since the last rebuild are dropped from the caches
 /// (<see cref="FilesReplaced"/>), the screens the check parsed replace the parsed ones, any problems shown
-/// are taken away, and the screen on show is loaded again at the end of the frame. A load keeps whatever a load
-/// keeps: class-wide values and the objects kept across loads. Problems are logged once for each new set.
+/// are taken away (or replaced by the result's notes of what only a restart takes), and the screen on show is
+/// loaded again at the end of the frame. A load keeps whatever a load keeps: class-wide values and the objects
+/// kept across loads. Problems and notes are logged once for each new set.
 /// </para>
 /// <para>
 /// When watching stops on an error it is said in the log and watching starts again (every
@@ -54,6 +55,8 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
     // Each file changed since the last rebuild, with the number of its latest change.
     private readonly Dictionary<string, int> _sinceRebuild = new(StringComparer.Ordinal);
     private IReadOnlyList<string> _logged = Array.Empty<string>();
+    private IReadOnlyList<string> _notesLogged = Array.Empty<string>();
+    private bool _notesShown;
     private bool _dirty;
     private double _quietAt;
     private double _dueAt;
@@ -241,13 +244,23 @@ public sealed class ContentWatch : IFrameBoundary, IDisposable
             if (change <= startedAt) _sinceRebuild.Remove(path);
         FilesReplaced?.Invoke(replaced);
         _player.Scenes.Library.ReplaceParsed(result.Screens!);
-        if (HasProblems) _view.Hide();
+        if (result.Notes.Count > 0) ShowNotes(result.Notes);
+        else if (HasProblems || _notesShown) _view.Hide();
+        _notesShown = result.Notes.Count > 0;
         HasProblems = false;
         _logged = Array.Empty<string>();
         string screen = _player.Scenes.ActiveSceneName;
         Rebuilds++;
         _player.Log.Line($"watch: rebuilding \"{screen}\" after changes to {Describe(replaced)}");
         _player.Scenes.LoadScene(screen);
+    }
+
+    private void ShowNotes(IReadOnlyList<string> notes)
+    {
+        _view.ShowRestartNotes(notes);
+        if (notes.SequenceEqual(_notesLogged)) return;
+        _notesLogged = notes;
+        foreach (var n in notes) _player.Log.Line($"watch: {n}");
     }
 
     private void ShowProblems(IReadOnlyList<string> problems)

@@ -40,6 +40,22 @@ public sealed class ProblemsOverlay : IProblemsView
         _player.Overlays.Show(Current);
     }
 
+    /// <summary>The title over what a clean change holds that the running app takes only when started again.</summary>
+    public const string RestartTitle = "Restart the app for this change";
+
+    public void ShowRestartNotes(IReadOnlyList<string> notes)
+    {
+        Hide();
+        var dialog = _kit.Dialog("ContentRestartNotes")
+            .Title(RestartTitle)
+            .Body($"\"{_player.Scenes.ActiveSceneName}\" was rebuilt from the new files; the running window keeps these until the app starts again.", size: DialogKit.SmallSize);
+        for (int i = 0; i < notes.Count && i < MostShown; i++) dialog.Body(notes[i], size: DialogKit.SmallSize);
+        var parts = dialog.Button("Close", Hide, DialogButtonStyle.Primary).OnBackdrop(Hide).Build();
+        parts.Card.Image!.raycastTarget = false;
+        Current = new DialogOverlay(parts, Hide);
+        _player.Overlays.Show(Current);
+    }
+
     public void Hide()
     {
         if (Current == null) return;

@@ -9,7 +9,8 @@ namespace Standins.Ui;
 
 /// <summary>
 /// Short notices at the bottom of the screen, the desktop's stand-in for Android toasts: each stays up for
-/// <see cref="Duration"/> seconds, one at a time, the rest waiting in order. Not modal: taps pass through.
+/// <see cref="Duration"/> seconds, one at a time, the rest waiting in order. Not modal: taps pass through. A toast
+/// never covers a button of the screen (nor its label, inside it): it moves to the nearest height clear of them.
 /// </summary>
 public sealed class ToastOverlay : Overlay, IFrameBoundary
 {
@@ -82,6 +83,29 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
         _recorder?.Record(StandinEventKind.ToastShown, text);
     }
 
+    /// <summary>The rectangles of the screen's buttons on show, in reference pixels of the safe area (measured as a toast is placed, not each frame).</summary>
+    private List<RectF> Controls()
+    {
+        var found = new List<RectF>();
+        var layout = _player.Layout;
+        var sa = _player.Device.SafeArea;
+        float scale = layout.Scale;
+        void Walk(GameObject o)
+        {
+            if (!o.ActiveSelf) return;
+            if (o.Button != null)
+            {
+                var r = layout.RectOf(o);
+                found.Add(new RectF((r.X - sa.X) / scale, (r.Y - sa.Y) / scale, r.Width / scale, r.Height / scale));
+            }
+            foreach (var c in o.Children) Walk(c);
+        }
+        var scenes = _player.Scenes;
+        if (scenes.ActiveScene is { } scene) foreach (var r in scene.Roots) Walk(r);
+        foreach (var r in scenes.PersistentRoots) Walk(r);
+        return found;
+    }
+
     private void Fit(string text)
     {
         _fittedFor = DialogParts.Conditions(_player);
@@ -90,7 +114,8 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
         float maxWidth = safe.X - 2 * DialogKit.Margin;
         float width = MathF.Min(_kit.TextWidth(text, DialogKit.SmallSize) + 2 * PadX + 8, maxWidth);
         float height = _kit.TextHeight(text, DialogKit.SmallSize, width - 2 * PadX) + 2 * PadY;
-        DialogKit.Place(_pill, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-width / 2, BottomGap), new Vector2(width / 2, BottomGap + height));
+        float bottom = ToastPlacement.Bottom(Controls(), (safe.X - width) / 2, (safe.X + width) / 2, height, BottomGap, DialogKit.Margin, safe.Y - DialogKit.Margin);
+        DialogKit.Place(_pill, new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-width / 2, bottom), new Vector2(width / 2, bottom + height));
         _pill.Image!.cornerRadius = MathF.Min(height / 2, 48);
     }
 }

@@ -28,6 +28,7 @@ public sealed class GuidePagerTests
 
         Assert.Equal(0, RobloxGuideContoller.scenecounterRblx);
         Assert.Equal(Title + "Tip 1", pager.tip.text);
+        Assert.Equal("1 / 11", pager.pageIndicator!.text);
         Assert.False(pager.PrevBtn.interactable);
         Assert.Equal(FirstTip, pager.ContentText.text);
         Assert.Same(pager.GuideImages[0], pager.GuideImage.picture);
@@ -54,6 +55,7 @@ public sealed class GuidePagerTests
         Assert.Equal(1, RobloxGuideContoller.scenecounterRblx);
         Assert.Equal(actions + 1, AdProbe.Actions());
         Assert.Equal(Title + "Tip 2", pager.tip.text);
+        Assert.Equal("2 / 11", pager.pageIndicator!.text);
         Assert.True(pager.PrevBtn.interactable);
         Assert.Equal(SecondTip, pager.ContentText.text);
         Assert.Same(pager.GuideImages[1], pager.GuideImage.picture);

@@ -1,6 +1,7 @@
 using App.Ads;
 using App.Config;
 using App.Guide;
+using App.Kit;
 using App.Startup;
 using Engine.Watch;
 using Standins.Ui;
@@ -174,6 +175,45 @@ public sealed class ContentWatchTests
         Assert.Equal("Tower Raiders", atad_gm.Rx_g_name);
         Assert.Equal(1, rig.Watch.Rebuilds);
         Assert.Contains(rig.View.Current!.Parts.Bodies, b => b.text.Contains("build.json", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_product_name_retitles_the_window_and_a_new_package_id_is_shown_as_needing_a_restart()
+    {
+        using var rig = OnGuidePage();
+        const string Config = "config/build.json";
+        string name = rig.App.Player.Device.ProductName, id = rig.App.Player.Device.PackageId;
+        rig.Edit(Config, s => s.Replace($"\"{name}\"", "\"Sky Racers Guide\""));
+        rig.RunUntilChecking();
+        rig.FinishCheck();
+        Assert.Equal(["Sky Racers Guide"], rig.Titles);
+        Assert.Equal("Sky Racers Guide", rig.App.Player.Device.ProductName);
+        Assert.Null(rig.View.Current);
+
+        rig.Edit(Config, s => s.Replace($"\"{id}\"", "\"com.example.skyracers\""));
+        rig.RunUntilChecking();
+        rig.FinishCheck();
+        Assert.Equal(2, rig.Watch.Rebuilds);
+        Assert.Equal(ProblemsOverlay.RestartTitle, rig.View.Current!.Parts.Title!.text);
+        Assert.Contains(rig.View.Current.Parts.Bodies, b => b.text.StartsWith("config/build.json: app.packageId: the window's class stays", StringComparison.Ordinal));
+
+        rig.Edit(Config, s => s.Replace("\"com.example.skyracers\"", $"\"{id}\""));
+        rig.RunUntilChecking();
+        rig.FinishCheck();
+        Assert.Null(rig.View.Current);
+    }
+
+    [Theory]
+    [InlineData("Guide", "com.a.b", true, 0)]
+    [InlineData("Guide 2", "com.a.b", true, 1)]
+    [InlineData("Guide 2", "com.a.b", false, 0)]
+    [InlineData("Guide!", "com.a.b", true, 0)]
+    [InlineData("Guide", "com.a.c", false, 1)]
+    [InlineData("Other", "com.a.c", true, 2)]
+    public void Only_the_window_class_and_a_data_folder_named_after_the_product_wait_for_a_restart(string name, string id, bool byName, int notes)
+    {
+        var now = new BuildSettings { ProductName = name, PackageId = id };
+        Assert.Equal(notes, ContentWatching.RestartNotes(new("Guide", "com.a.b", byName), now).Count);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class WatchRig : IDisposable
         App.Http.Respond(App.Settings.TimeServiceUrl, HttpOutcome.Success, 200, "2026-12-07T10:00:00Z");
         App.Prefs.SetInt("GDPRKEYBEN", 1);
         View = new ProblemsOverlay(App.Player, new DialogKit(App.Player));
-        Watch = ContentWatching.Start(App.Player, _root, Changes, Work.Enqueue, View);
+        Watch = ContentWatching.Start(App.Player, _root, Changes, Work.Enqueue, View, Titles.Add);
         Watch.FilesReplaced += files => Replaced.Add(files.Order(StringComparer.Ordinal).ToArray());
     }
 
@@ -36,6 +36,8 @@ public sealed class WatchRig : IDisposable
     public ProblemsOverlay View { get; }
     public ContentWatch Watch { get; }
     public List<string[]> Replaced { get; } = new();
+    /// <summary>The window titles the watch gave, in order.</summary>
+    public List<string> Titles { get; } = new();
 
     /// <summary>The content folder the app runs on and the watch watches.</summary>
     public string Root => _root;

@@ -135,7 +135,7 @@ public class StartupScreensTests
         var text = Walk(consent.backgroundtext!.GameObject).Select(o => o.Text).Single(t => t != null)!.text;
         Assert.Contains("advertising ID", text);
         Assert.Contains("Notifications", text);
-        Assert.Contains("clear the app's data", text);
+        Assert.Contains("with the word forget after it", text);
         var op = Assert.Single(consent.button!.GameObject.Button!.onClick);
         Assert.Same(consent, op.Target);
         Assert.Equal(nameof(GdprUpdated.Gdprok), op.Method.Name);

@@ -277,6 +277,8 @@ public sealed class ContentWatchTests : IDisposable
             Current = problems;
         }
 
+        public void ShowRestartNotes(IReadOnlyList<string> notes) => Current = notes;
+
         public void Hide() => Current = null;
     }
 }

@@ -1,5 +1,6 @@
 using Engine.Device;
 using Engine.Rendering;
+using Engine.UI;
 using Screenshots;
 
 namespace Tools.Tests.Screenshots;
@@ -7,12 +8,12 @@ namespace Tools.Tests.Screenshots;
 public sealed class ShotSetupTests
 {
     [Fact]
-    public void The_tour_runs_on_the_devices_four_desktop_windows_and_the_phone_with_larger_text()
+    public void The_tour_runs_on_the_devices_four_desktop_windows_the_phone_with_larger_text_and_two_windows_at_the_largest()
     {
         var all = ShotSetup.All;
 
-        Assert.Equal(["phone", "phone-notch", "tablet", "desktop", "1920x1080", "2560x1440", "desktop-min", "phone-text-1.5"], all.Select(s => s.Name));
-        Assert.Equal(112, all.Count * ShotTour.Shots.Count);
+        Assert.Equal(["phone", "phone-notch", "tablet", "desktop", "1920x1080", "2560x1440", "desktop-min", "phone-text-1.5", "desktop-min-text-2", "1920x1080-text-2"], all.Select(s => s.Name));
+        Assert.Equal(140, all.Count * ShotTour.Shots.Count);
         foreach (var (name, w, h) in new[] { ("1920x1080", 1920, 1080), ("2560x1440", 2560, 1440) })
         {
             var monitor = ShotSetup.Find(name)!;
@@ -26,6 +27,11 @@ public sealed class ShotSetupTests
         Assert.False(desktop.HasNotch);
         Assert.Equal(1.5f, ShotSetup.Find("phone-text-1.5")!.TextScale);
         Assert.Same(DeviceProfile.Phone, ShotSetup.Find("phone-text-1.5")!.Screen);
+        foreach (var (name, w, h) in new[] { ("desktop-min-text-2", WindowSizing.MinWidth, WindowSizing.MinHeight), ("1920x1080-text-2", 1920, 1080) })
+        {
+            var largest = ShotSetup.Find(name)!;
+            Assert.Equal((w, h, TextScale.Max), (largest.Screen.Width, largest.Screen.Height, largest.TextScale));
+        }
         Assert.Null(ShotSetup.Find("watch"));
     }
 }
