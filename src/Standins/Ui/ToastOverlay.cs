@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Geometry;
 using Engine.Overlays;
 using Engine.Scenes;
 using Engine.Services;

@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.Geometry;
 
 namespace Standins.Ui;
 

@@ -1,7 +1,7 @@
 using App.Tests.Support;
+using Engine.Geometry;
 using Engine.Device;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace App.Tests.Screens;
 

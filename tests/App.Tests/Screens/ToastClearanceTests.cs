@@ -1,8 +1,8 @@
 using App.Tests.Support;
+using Engine.Geometry;
 using Engine.Device;
 using Engine.Rendering;
 using Engine.Scenes;
-using Engine.UI;
 using Standins.Ui;
 
 namespace App.Tests.Screens;

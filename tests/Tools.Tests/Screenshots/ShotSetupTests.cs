@@ -1,6 +1,5 @@
 using Engine.Device;
 using Engine.Rendering;
-using Engine.UI;
 using Screenshots;
 
 namespace Tools.Tests.Screenshots;
