@@ -14,6 +14,8 @@ public sealed class BuildSettings
     public const string AdKeyVariable = "COMPANION_AD_SERVICE_KEY";
 
     public string ProductName { get; init; } = "";
+    /// <summary>The language the screens and the app's own texts are written in (app.defaultLanguage, en when not given).</summary>
+    public string DefaultLanguage { get; init; } = AppTexts.DefaultLanguage;
     public string PackageId { get; init; } = "";
     /// <summary>The ad-mediation service key (86 characters of letters, digits, '_' and '-').</summary>
     public string AdServiceKey { get; init; } = "";
@@ -78,6 +80,9 @@ public sealed class BuildSettings
         var settings = new BuildSettings
         {
             ProductName = productName,
+            DefaultLanguage = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("app", out var app) && app.ValueKind == JsonValueKind.Object
+                && app.TryGetProperty("defaultLanguage", out var lang) && lang.ValueKind == JsonValueKind.String && Engine.Localization.LanguageTag.Normalize(lang.GetString()) is { } tag
+                ? tag : AppTexts.DefaultLanguage,
             PackageId = Str("app", "packageId"),
             AdServiceKey = key,
             TimeServiceUrl = Str("services", "timeServiceUrl"),

@@ -1,3 +1,4 @@
+using Engine.Localization;
 using App.Config;
 using Engine;
 using Engine.Device;
@@ -45,6 +46,8 @@ public static class AppBoot
         device.ApplyProfile(o.Device ?? DeviceProfile.Phone);
         PackagedAssets.Folder = device.AssetsPath;
         Directory.CreateDirectory(device.DataPath);
+        var texts = AppLanguage.Load(o.ContentRoot, settings.DefaultLanguage, o.Language, DesktopLanguage.ProcessEnvironment(), services.Log.Line);
+        var names = AppTexts.Names(atad_gm.Rx_g_name, settings.ProductName);
         var player = new Player(new PlayerOptions
         {
             Device = device,
@@ -54,8 +57,10 @@ public static class AppBoot
             // The text size is the player's, kept beside the app's data but never in its settings.
             TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
+            Texts = key => texts.Find(key, names),
         });
         player.Services.Set(settings);
+        player.Services.Set(texts);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
         if ((services.Prefs is ScreenPreview.ConsentGiven preview ? preview.Stored : services.Prefs) is Engine.Storage.FilePreferences file) Standins.Ui.SaveFailureToast.Attach(file, installed.Toasts);
         return player;

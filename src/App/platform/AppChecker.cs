@@ -1,5 +1,6 @@
 using App.Config;
 using Engine.ContentFiles;
+using Engine.Localization;
 using Engine.Scenes;
 
 namespace App.Platform;
@@ -32,6 +33,8 @@ public static class AppChecker
         var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
         CheckScreens(contentRoot, problems, decode: decode, parsed: screens, warnings: warnings);
+        // Translations are held to the screens' standard; their warnings (a key a language lacks) are gathered even when the caller wants none.
+        TranslationCheck.Run(TextsFolder.Of(contentRoot), settings.DefaultLanguage, AppTexts.Uses(screens.Values), problems, warnings ?? new List<string>());
         if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
         if (warnings != null)
         {

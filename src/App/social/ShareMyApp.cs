@@ -44,8 +44,10 @@ public sealed class ShareMyApp : Component
 
     public IEnumerator ShareTextInAnroid()
     {
-        string subject = Subject(Player.Device.ProductName);
-        string message = Message(Player.Device.ProductName, Player.Services.Get<BuildSettings>().StoreLinkPrefix, Player.Device.PackageId);
+        var names = AppTexts.Names(atad_gm.Rx_g_name, Player.Device.ProductName);
+        string subject = AppTexts.Show(Player, AppTexts.ShareSubject, names);
+        string message = AppTexts.Show(Player, AppTexts.ShareMessage,
+            new Dictionary<string, string>(names) { [AppTexts.Link] = Player.Services.Get<BuildSettings>().StoreLinkPrefix + Player.Device.PackageId });
         shareInProgress = true;
         if (Player.Device.Platform != RuntimePlatform.Editor) OpenShareSheet(subject, message);
         yield return new WaitUntil(() => appHasFocus);
@@ -64,7 +66,7 @@ public sealed class ShareMyApp : Component
             intent.Call("putExtra", intentClass.GetStatic("EXTRA_SUBJECT"), subject);
             intent.Call("putExtra", intentClass.GetStatic("EXTRA_TEXT"), message);
             var activity = AndroidCalls.CurrentActivity(AndroidCalls.PlayerClass(bridge));
-            var chooser = intentClass.CallStatic("createChooser", intent, ChooserTitle);
+            var chooser = intentClass.CallStatic("createChooser", intent, AppTexts.Show(Player, AppTexts.ShareChooserTitle, AppTexts.Names(atad_gm.Rx_g_name, Player.Device.ProductName)));
             activity?.Call("startActivity", chooser);
         }
         catch (BridgeException)

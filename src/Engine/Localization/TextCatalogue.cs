@@ -72,8 +72,11 @@ public sealed class TextCatalogue
             else { bad++; firstBad ??= e; }
         }
         if (firstBad != null)
-            log($"texts: {path}: line {firstBad.ErrorLine}, column {firstBad.ErrorColumn}: {firstBad.Error!.Problem}; " +
+        {
+            var (line, column) = firstBad.ErrorPlace;
+            log($"texts: {path}: line {line}, column {column}: {firstBad.Error!.Problem}; " +
                 (bad == 1 ? $"the default language's text is shown for \"{firstBad.Key}\"" : $"{bad} texts do not parse, and the default language's are shown for them"));
+        }
         return messages;
     }
 }

@@ -97,14 +97,8 @@ public sealed class TranslationFile
                 }
                 string text = reader.GetString()!;
                 var message = MessageParser.Parse(text, out var error);
-                int el = 0, ec = 0;
-                if (error != null)
-                {
-                    // The string's first character follows its opening quote; escapes take more columns than the characters they stand for.
-                    var raw = reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan.ToArray();
-                    (el, ec) = (vl, vc + 1 + RawColumns(raw, error.Offset));
-                }
-                entries.Add(new TranslationEntry(key, text, vl, vc, message, error, el, ec));
+                var written = TranslationEntry.WrittenOf(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan);
+                entries.Add(new TranslationEntry(key, text, vl, vc, written, message, error));
             }
             if (reader.TokenType != JsonTokenType.EndObject)
             {
@@ -128,24 +122,6 @@ public sealed class TranslationFile
             return Failed(path, language, place, message);
         }
         return new TranslationFile { Path = path, Language = language, Entries = entries, EntryProblems = entryProblems };
-    }
-
-    /// <summary>The columns the first <paramref name="chars"/> characters of a JSON string take as written.</summary>
-    private static int RawColumns(byte[] raw, int chars)
-    {
-        int i = 0, columns = 0, decoded = 0;
-        while (i < raw.Length && decoded < chars)
-        {
-            if (raw[i] == '\\')
-            {
-                int len = i + 1 < raw.Length && raw[i + 1] == 'u' ? 6 : 2;
-                i += len; columns += len; decoded++;
-                continue;
-            }
-            Rune.DecodeFromUtf8(raw.AsSpan(i), out var rune, out int used);
-            i += used; columns++; decoded += rune.Utf16SequenceLength;
-        }
-        return columns;
     }
 
     /// <summary>Line and column (from 1, columns in characters) of a byte offset.</summary>
