@@ -7,8 +7,8 @@ namespace App.Platform;
 
 /// <summary>
 /// Writes the content folder of a companion for another game from this one's: the identity in the build
-/// configuration, the guide's tips replaced by a few that say where the real ones go, and everything else
-/// (screens, which name the game through placeholders, pictures, fonts, mods) copied as it is.
+/// configuration, the guide's tips replaced by a few that say where the real ones go (and taken out of the texts
+/// files), and everything else (screens and texts, which name the game through placeholders, pictures, fonts, mods) copied as it is.
 /// </summary>
 public static class CompanionMaker
 {
@@ -105,6 +105,7 @@ public static class CompanionMaker
             File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
             File.WriteAllText(Path.Combine(partial, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
             RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
+            CompanionTexts.DropTips(partial);
             RepointSchemas(from, partial, to);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))
