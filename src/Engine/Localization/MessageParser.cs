@@ -105,7 +105,7 @@ public sealed class MessageParser
         SkipSpace();
         int nameAt = _i;
         string name = ReadWord();
-        if (name.Length == 0) throw new Fault(AtEnd ? "a '{' is never closed" : "a '{' must be followed by an argument's name, such as {game}", nameAt);
+        if (name.Length == 0) throw new Fault(AtEnd ? "a '{' is never closed" : "a '{' must be followed by an argument's name, such as {game}", AtEnd ? open : nameAt);
         SkipSpace();
         if (AtEnd) throw new Fault($"the argument {{{name}}} is never closed with '}}'", open);
         if (_s[_i] == '}') { _i++; return new ArgumentPart(name, open); }

@@ -56,7 +56,7 @@ public sealed class TranslationFile
     {
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         var lines = new LineMap(bytes);
-        if (Utf8.ToUtf16(bytes, new char[bytes.Length], out int read, out _) != OperationStatus.Done)
+        if (Utf8.ToUtf16(bytes, new char[bytes.Length], out int read, out _, replaceInvalidSequences: false) != OperationStatus.Done)
         {
             var (l, c) = lines.At(read);
             return Failed(path, language, $"line {l}, column {c}", "the file is not UTF-8 text: save it as UTF-8");
@@ -113,13 +113,10 @@ public sealed class TranslationFile
         }
         catch (JsonException e)
         {
-            var (place, message) = JsonErrorText.Explain(e, "a JSON object of keys and their texts");
-            if (e.LineNumber == null)
-            {
-                var (l, c) = lines.At((int)Math.Min(reader.BytesConsumed, bytes.Length));
-                place = $"line {l}, column {c}";
-            }
-            return Failed(path, language, place, message);
+            var (_, message) = JsonErrorText.Explain(e, "a JSON object of keys and their texts");
+            // The reader counts columns in bytes; a maker's editor counts characters.
+            var (l, c) = e.LineNumber is { } line ? lines.At((int)line, (int)(e.BytePositionInLine ?? 0)) : lines.At((int)reader.BytesConsumed);
+            return Failed(path, language, $"line {l}, column {c}", message);
         }
         return new TranslationFile { Path = path, Language = language, Entries = entries, EntryProblems = entryProblems };
     }
@@ -136,6 +133,10 @@ public sealed class TranslationFile
             for (int i = 0; i < bytes.Length; i++)
                 if (bytes[i] == '\n') _starts.Add(i + 1);
         }
+
+        /// <summary>The place of the byte <paramref name="bytesIn"/> of line <paramref name="line"/> (both from 0).</summary>
+        public (int Line, int Column) At(int line, int bytesIn) =>
+            At(line < _starts.Count ? _starts[line] + bytesIn : _bytes.Length);
 
         public (int Line, int Column) At(int offset)
         {
