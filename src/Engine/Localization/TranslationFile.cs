@@ -111,6 +111,12 @@ public sealed class TranslationFile
                 return Failed(path, language, $"line {l}, column {c}", "something follows the file's object; the file holds one object");
             }
         }
+        catch (InvalidOperationException)
+        {
+            // The reader refuses a text whose escapes are no characters, such as a lone \uD800.
+            var (l, c) = lines.At((int)reader.TokenStartIndex);
+            return Failed(path, language, $"line {l}, column {c}", "a text holds an escape that is no character (half of a \\u surrogate pair)");
+        }
         catch (JsonException e)
         {
             var (_, message) = JsonErrorText.Explain(e, "a JSON object of keys and their texts");

@@ -128,6 +128,7 @@ public sealed class TranslationFolderTests : IDisposable
         { "a list", Encoding.UTF8.GetBytes("[\"Keine\"]"), "de.json: line 1, column 1: the file must hold one JSON object" },
         { "a comma too many", Encoding.UTF8.GetBytes("{ \"title\": \"Keine\", }"), "de.json: line 1, column 21: not valid JSON" },
         { "two objects", Encoding.UTF8.GetBytes("{ \"title\": \"Keine\" }\n{}"), "de.json: line 2, column 1: not valid JSON" },
+        { "half a surrogate pair", Encoding.UTF8.GetBytes("{\n  \"title\": \"\\ud800\"\n}"), "de.json: line 2, column 12: a text holds an escape that is no character" },
         { "too large", Encoding.UTF8.GetBytes("{ \"title\": \"" + new string('a', MessageLimits.MaxFileBytes) + "\" }"), "de.json: line 1: the file is larger than" },
     };
 
