@@ -51,7 +51,7 @@ public sealed class RobloxGuideContoller : Component
         if (option2 != null) option2.color = Loading.UIBaseColor_Darker_2;
         var names = AppTexts.Names(GameName, Player.Device.ProductName);
         tip.text = AppTexts.Show(Player, AppTexts.GuideHeading, new Dictionary<string, string>(names) { [AppTexts.Number] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        ContentText.text = Player.Services.TryGet<TextCatalogue>()?.Find(AppTexts.TipKey(i + 1), names) ?? WithTitle(Tips[i], GameName);
+        ContentText.text = Player.Services.TryGet<TextCatalogue>()?.FindTranslated(AppTexts.TipKey(i + 1), names) ?? WithTitle(Tips[i], GameName);
         GuideImage.picture = GuideImages[i];
         if (i == 0) PrevBtn.interactable = false;
     }

@@ -57,7 +57,7 @@ public static class AppBoot
             // The text size is the player's, kept beside the app's data but never in its settings.
             TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
-            Texts = key => texts.Find(key, names),
+            Texts = key => texts.FindTranslated(key, names),
         });
         player.Services.Set(settings);
         player.Services.Set(texts);

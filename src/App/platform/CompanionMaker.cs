@@ -105,7 +105,7 @@ public static class CompanionMaker
             File.WriteAllText(Path.Combine(partial, "config", "build.json"), build.ToJsonString(WriteOptions) + "\n");
             File.WriteAllText(Path.Combine(partial, "screens", GuideScreen), screen.ToJsonString(WriteOptions) + "\n");
             RenameGameInMods(Path.Combine(partial, "assets"), r.Title);
-            CompanionTexts.DropTips(partial);
+            CompanionTexts.ReplaceTips(partial, Engine.Localization.LanguageTag.Normalize(app["defaultLanguage"] is JsonValue dl && dl.TryGetValue<string>(out var tag) ? tag : null) ?? AppTexts.DefaultLanguage, PlaceholderTips);
             RepointSchemas(from, partial, to);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))

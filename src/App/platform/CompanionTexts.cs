@@ -7,14 +7,18 @@ namespace App.Platform;
 
 /// <summary>
 /// The texts files of a new companion: carried over with every screen and app text, but without the guide's tips,
-/// which are the old game's; the new guide's placeholder tips then show in every language until its maker writes tips.
+/// which are the old game's. The default language's file gets the new guide's placeholder tips, as the screen has
+/// them; the translations lack tips (check names each), so the placeholder tips show until the maker writes tips.
 /// </summary>
 public static class CompanionTexts
 {
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    /// <summary>Takes the tip keys out of each texts file of <paramref name="contentFolder"/>; a file that is not a JSON object is left as it is (check names it).</summary>
-    public static void DropTips(string contentFolder)
+    /// <summary>
+    /// Takes the tip keys out of each texts file of <paramref name="contentFolder"/> and gives the default language's
+    /// <paramref name="tips"/>; a file that is not a JSON object is left as it is (check names it).
+    /// </summary>
+    public static void ReplaceTips(string contentFolder, string defaultLanguage, IReadOnlyList<string> tips)
     {
         string folder = TextsFolder.Of(contentFolder);
         foreach (var language in TextsFolder.Languages(folder))
@@ -28,9 +32,10 @@ public static class CompanionTexts
             }
             catch (JsonException) { continue; }
             if (texts == null) continue;
-            var tips = texts.Select(p => p.Key).Where(k => k.StartsWith(TipPrefix, StringComparison.Ordinal)).ToList();
-            if (tips.Count == 0) continue;
-            foreach (var k in tips) texts.Remove(k);
+            foreach (var k in texts.Select(p => p.Key).Where(k => k.StartsWith(TipPrefix, StringComparison.Ordinal)).ToList()) texts.Remove(k);
+            if (language == defaultLanguage)
+                for (int i = 0; i < tips.Count; i++)
+                    texts[AppTexts.TipKey(i + 1)] = Guide.RobloxGuideContoller.WithTitle(tips[i], "{" + AppTexts.Game + "}");
             File.WriteAllText(file, texts.ToJsonString(WriteOptions) + "\n");
         }
     }

@@ -7,8 +7,9 @@ using Engine.Scenes;
 namespace App.Platform;
 
 /// <summary>
-/// Warns where the default language's texts file and the text a screen or the code is written with disagree: the
-/// file's is the one shown, so a text changed in the screen alone would not change on screen.
+/// Warns where the default language's texts file and the text a screen is written with disagree: the screen's text
+/// is the one shown in the default language, and the file's is what translators start from, so a screen text
+/// changed without its file leaves the translations behind.
 /// </summary>
 public static class WrittenTextsCheck
 {
@@ -26,9 +27,8 @@ public static class WrittenTextsCheck
         {
             if (!entries.TryGetValue(key, out var e)) return;
             if (MessageFormatter.Format(e.Message!, defaultLanguage, names) == written) return;
-            warnings.Add($"warning: {Path.GetRelativePath(contentRoot, path)}: line {e.Line}, column {e.Column}: the text of \"{key}\" is not the one {where} is written with; the file's is shown");
+            warnings.Add($"warning: {Path.GetRelativePath(contentRoot, path)}: line {e.Line}, column {e.Column}: the text of \"{key}\" is not the one {where} is written with, which is shown; write the same in both, so that translators translate what is shown");
         }
-        foreach (var t in AppTexts.Code) Compare(t.Key, AppTexts.Written(t, names), "the app");
         foreach (var screen in screens) Walk(screen.File, screen.Objects);
 
         void Walk(string screenFile, IEnumerable<ObjectDoc> objects)

@@ -2,7 +2,8 @@ namespace Engine.Localization;
 
 /// <summary>
 /// The texts of one run: the chosen language's messages, and the default language's behind them key by key, so a
-/// key a translation lacks, or whose text does not parse, shows the default language's text. Built once at start
+/// key a translation lacks, or whose text does not parse, shows the default language's text. A screen's texts and
+/// the guide's tips are written in the default language where they are used, and only translations replace them. Built once at start
 /// (and again when the designer's loop sees a change); read on the main thread only.
 /// </summary>
 public sealed class TextCatalogue
@@ -37,6 +38,14 @@ public sealed class TextCatalogue
         if (_default.TryGetValue(key, out m)) return MessageFormatter.Format(m, DefaultLanguage, arguments);
         return null;
     }
+
+    /// <summary>
+    /// The text of <paramref name="key"/> in the chosen language only; null when it is the default language or lacks
+    /// the key. For a text whose default language is written where it is used (a screen's text, a guide's tip), so
+    /// that what the maker writes there is what the default language shows.
+    /// </summary>
+    public string? FindTranslated(string key, IReadOnlyDictionary<string, string>? arguments = null) =>
+        _chosen.TryGetValue(key, out var m) ? MessageFormatter.Format(m, Language, arguments) : null;
 
     /// <summary>As <see cref="Find"/>, with <paramref name="fallback"/> when no language has the key.</summary>
     public string Text(string key, string fallback, IReadOnlyDictionary<string, string>? arguments = null) =>

@@ -32,7 +32,9 @@ public sealed class CompanionContentTests : IDisposable
 
         var warnings = new List<string>();
         Assert.Empty(AppChecker.Run(folder, warnings));
-        Assert.All(warnings, w => Assert.Contains("services.adServiceKey: the development value", w));
+        // The placeholder tips are the default language's; each translation is told it lacks them.
+        Assert.All(warnings.Where(w => !w.Contains("services.adServiceKey: the development value")),
+            w => Assert.Matches(@"^warning: texts/de\.json: line 1, column 1: the key ""guide\.tip\.[1-3]"" is missing; the default language's text is shown$", w));
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf")))
             Assert.DoesNotContain("Tower Defenders", File.ReadAllText(file));
 
