@@ -76,6 +76,8 @@ public sealed class ScriptedAppBuilder : IDisposable
     public PushPermissionPreset PushPermission { get; init; } = PushPermissionPreset.Allowed;
     /// <summary>The test ad network's behaviour; the stand-in's default when null.</summary>
     public AdBehaviour? Ads { get; init; }
+    /// <summary>The language of the texts (a tag such as de); the content's default language when null, whatever the machine's locale.</summary>
+    public string? Language { get; init; }
 
     /// <summary>Where the scripted services are in time.</summary>
     private double Now => FollowPlayerTime && _player != null ? _player.Time.Now : Clock.Now;
@@ -113,7 +115,7 @@ public sealed class ScriptedAppBuilder : IDisposable
             Clipboard = Clipboard,
             PushPermission = PushPermission,
             Ads = Ads,
-        });
+        }, Language);
         _player.AddBoundary(Http);
         return _player;
     }

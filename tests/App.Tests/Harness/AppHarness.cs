@@ -24,7 +24,7 @@ public sealed class AppHarness : IDisposable
     private readonly ScriptedAppBuilder _app;
 
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
-        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null)
+        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null, string? language = null)
     {
         _app = new ScriptedAppBuilder(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), dataDir)
         {
@@ -33,6 +33,7 @@ public sealed class AppHarness : IDisposable
             Prefs = prefs ?? new MemoryPreferences(),
             PushPermission = push,
             Ads = ads,
+            Language = language,
         };
         Player = _app.Build();
         Host = new HeadlessHost(Player, Clock);
