@@ -1,7 +1,7 @@
-using Engine.Localization;
 using App.Config;
 using Engine;
 using Engine.Device;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.Storage;
 using Standins;

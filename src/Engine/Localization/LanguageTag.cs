@@ -67,7 +67,7 @@ public static class LanguageTag
     /// <summary>The tag, then each shorter tag with its last subtag taken away: pt-BR, pt; sr-Latn-RS, sr-Latn, sr.</summary>
     public static IEnumerable<string> Narrowings(string tag)
     {
-        for (string t = tag; ; )
+        for (string t = tag; ;)
         {
             yield return t;
             int cut = t.LastIndexOf('-');
