@@ -24,11 +24,15 @@ public static class TextsSchema
         {
             [TranslationFile.SchemaKey] = new JsonObject { ["type"] = "string", ["description"] = "the schema an editor checks the file with; the app ignores it" },
         };
-        foreach (var t in AppTexts.Code)
-            properties[t.Key] = new JsonObject
+        var known = AppTexts.Code.Select(t => (t.Key, t.Written, (IEnumerable<string>)t.Arguments))
+            .Concat(Standins.StandinTexts.All.Select(t => (t.Key, t.Written, (IEnumerable<string>)t.Arguments)));
+        foreach (var (key, written, arguments) in known)
+            properties[key] = new JsonObject
             {
                 ["type"] = "string",
-                ["description"] = $"written as \"{t.Written}\"; it is given {string.Join(", ", t.Arguments.Select(a => "{" + a + "}"))}",
+                ["description"] = arguments.Any()
+                    ? $"written as \"{written}\"; it is given {string.Join(", ", arguments.Select(a => "{" + a + "}"))}"
+                    : $"written as \"{written}\"",
             };
         return new JsonObject
         {

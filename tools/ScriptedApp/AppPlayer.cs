@@ -18,9 +18,12 @@ public static class AppPlayer
     /// <paramref name="world"/> is ignored: the app supplies its own. The desktop stand-ins are built from
     /// <paramref name="standins"/> where a user's run builds them from the desktop's own.
     /// </summary>
-    /// <param name="language">The language of the texts; the content's default language when null, so that a scripted run shows the same on every machine, whatever its locale.</param>
     /// <exception cref="InvalidOperationException">The build configuration has problems; the message lists them.</exception>
-    public static Player Create(PlayerOptions world, string configFile, DesktopPlatformOptions standins, string? language = null)
+    public static Player Create(PlayerOptions world, string configFile, DesktopPlatformOptions standins) => CreateIn(null, world, configFile, standins);
+
+    /// <summary>As <see cref="Create"/>, in <paramref name="language"/>.</summary>
+    /// <param name="language">The language of the texts; the content's default language when null, so that a scripted run shows the same on every machine, whatever its locale.</param>
+    public static Player CreateIn(string? language, PlayerOptions world, string configFile, DesktopPlatformOptions standins)
     {
         var problems = new List<string>();
         var settings = AppChecker.CheckConfigFile(configFile, problems);

@@ -92,7 +92,7 @@ public sealed class ScriptedAppBuilder : IDisposable
         AppState.Reset();
         var device = new DeviceInfo { Platform = Platform, DataPath = DataDir };
         device.ApplyProfile(Device ?? DeviceProfile.Phone);
-        _player = AppPlayer.Create(new PlayerOptions
+        _player = AppPlayer.CreateIn(Language, new PlayerOptions
         {
             Device = device,
             Content = new ContentPaths(ContentRoot),
@@ -115,7 +115,7 @@ public sealed class ScriptedAppBuilder : IDisposable
             Clipboard = Clipboard,
             PushPermission = PushPermission,
             Ads = Ads,
-        }, Language);
+        });
         _player.AddBoundary(Http);
         return _player;
     }

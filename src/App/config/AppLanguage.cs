@@ -15,7 +15,9 @@ public static class AppLanguage
         string folder = TextsFolder.Of(contentRoot);
         var available = TextsFolder.Languages(folder);
         string language = DesktopLanguage.Choose(environment, available, defaultLanguage, requested);
-        if (requested != null && !available.Any(a => LanguageTag.Narrowings(LanguageTag.Normalize(requested) ?? requested).Contains(a)))
+        // The default language needs no file: the screens and the code are written in it.
+        var asked = requested == null ? null : LanguageTag.Narrowings(LanguageTag.Normalize(requested) ?? requested).ToList();
+        if (asked != null && !asked.Contains(defaultLanguage) && !available.Any(a => asked.Contains(a, StringComparer.OrdinalIgnoreCase)))
             log($"texts: --language {requested}: the content has no texts in it; showing {language}");
         return TextCatalogue.Load(folder, language, defaultLanguage, log);
     }

@@ -5,7 +5,8 @@ using Engine.Scenes;
 namespace App.Config;
 
 /// <summary>
-/// The texts the app's code shows (the guide's heading and tips, the share sheet's subject, message and title),
+/// The texts the app's code shows (the guide's heading and tips, the share sheet's subject, message and title;
+/// the stand-ins' own are in <see cref="Standins.StandinTexts"/>),
 /// each with its key in the texts files, the text it was written with, and the arguments it is given. The
 /// written texts are the default language's exactly: with no texts file, or none with the key, the app shows them.
 /// </summary>
@@ -54,6 +55,7 @@ public static class AppTexts
     {
         var uses = new Dictionary<string, IReadOnlyCollection<string>>(StringComparer.Ordinal);
         foreach (var t in Code) uses[t.Key] = t.Arguments;
+        foreach (var t in Standins.StandinTexts.All) uses[t.Key] = t.Arguments;
         void Walk(IEnumerable<ObjectDoc> objects)
         {
             foreach (var o in objects)

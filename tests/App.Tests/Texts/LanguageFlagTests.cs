@@ -30,4 +30,21 @@ public sealed class LanguageFlagTests
     [Fact]
     public void A_missing_tag_is_one_line() =>
         Assert.Equal("--language needs a language tag such as de or pt-BR, not \"\"", CommandLine.Parse(new[] { "--language" }, new LaunchOptions()));
+
+    [Theory]
+    [InlineData("de", "LANG=ja_JP.UTF-8", "de", false)]
+    [InlineData(null, "LANG=de_AT.UTF-8", "de", false)]
+    [InlineData(null, "LANGUAGE=ja;LANG=C.UTF-8", "en", false)]
+    [InlineData("en-GB", "LANG=de_DE.UTF-8", "en", false)]
+    [InlineData("fr", "LANG=de_DE.UTF-8", "de", true)]
+    public void The_run_s_language_is_the_flag_s_else_the_desktop_s_and_a_flag_the_content_cannot_follow_is_logged(string? flag, string environment, string shown, bool logged)
+    {
+        var env = environment.Split(';').Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => (string?)p[1]);
+        var log = new List<string>();
+
+        var texts = App.Config.AppLanguage.Load(Path.Combine(AppContext.BaseDirectory, "content"), "en", flag, env, log.Add);
+
+        Assert.Equal(shown, texts.Language);
+        Assert.Equal(logged, log.Count == 1);
+    }
 }
