@@ -97,14 +97,14 @@ public sealed class MessageTests
     [Fact]
     public void Text_far_past_the_limits_is_refused_without_being_read_through()
     {
-        // Nested ten thousand deep (a stack overflow for a reader without a bound) and a hundred thousand characters.
-        string deep = string.Concat(Enumerable.Repeat("{n, select, other {", 10_000));
+        // Nested a thousand deep within the length limit (deep recursion for a reader without a bound), and a hundred thousand characters.
+        string deep = string.Concat(Enumerable.Repeat("{n, select, other {", 1_000));
         string book = new('a', 100_000);
 
         Assert.Null(MessageParser.Parse(deep, out var e1));
         Assert.Null(MessageParser.Parse(book, out var e2));
+        Assert.Contains("nested more than", e1!.Problem, StringComparison.Ordinal);
         Assert.Contains("at most", e2!.Problem, StringComparison.Ordinal);
-        Assert.NotNull(e1);
     }
 
     [Fact]
