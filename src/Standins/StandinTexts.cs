@@ -23,9 +23,14 @@ public static class StandinTexts
     public static readonly StandinText AdLearnMore = new("standins.ad.learnMore", Ads.TestAdOverlay.LearnMoreLabel);
     public static readonly StandinText ShareCopied = new("standins.share.copied", Intents.ShareSheet.CopiedToast);
 
+    public static readonly StandinText ModNotFound = new("standins.mods.notFound", "Mod file not found: {name}", "name");
+    public static readonly StandinText ModInstalled = new("standins.mods.installed", "Mod installed: {name}", "name");
+    public static readonly StandinText ModInstallFailed = new("standins.mods.installFailed", "Mod install failed: {name}", "name");
+
     public static readonly IReadOnlyList<StandinText> All = new[]
     {
         PushQuestion, PushAllow, PushDeny, AdHeadline, AdInterstitial, AdRewardedHeadline, AdRewardIn, AdRewardEarned, AdLearnMore, ShareCopied,
+        ModNotFound, ModInstalled, ModInstallFailed,
     };
 
     /// <summary>The language the written texts are in; they hold no plural, so it decides nothing yet.</summary>
@@ -37,9 +42,16 @@ public static class StandinTexts
     public static string Show(Player player, StandinText text, IReadOnlyDictionary<string, string>? arguments = null)
     {
         arguments ??= NoArguments;
-        return player.Services.TryGet<TextCatalogue>()?.Find(text.Key, arguments)
-            ?? MessageFormatter.Format(MessageParser.Parse(text.Written, out _) ?? Message.Empty, WrittenIn, arguments);
+        return player.Services.TryGet<TextCatalogue>()?.Find(text.Key, arguments) ?? Written(text, arguments);
     }
+
+    /// <summary>The text as written, its arguments filled in.</summary>
+    public static string Written(StandinText text, IReadOnlyDictionary<string, string> arguments) =>
+        MessageFormatter.Format(MessageParser.Parse(text.Written, out _) ?? Message.Empty, WrittenIn, arguments);
+
+    /// <summary>The text as written with one argument.</summary>
+    public static string Written(StandinText text, string argument, string value) =>
+        Written(text, new Dictionary<string, string> { [argument] = value });
 
     /// <summary>The text with one argument.</summary>
     public static string Show(Player player, StandinText text, string argument, string value) =>

@@ -43,6 +43,27 @@ public sealed class StandinTextsTests
     }
 
     [Fact]
+    public void The_installer_s_toast_is_in_the_language_shown()
+    {
+        using var h = new StandinHarness();
+        h.Player.Services.Set(new TextCatalogue("de", "en", new Dictionary<string, Message>
+        {
+            [StandinTexts.ModInstalled.Key] = Parsed("Mod installiert: {name}"),
+        }, new Dictionary<string, Message>()));
+        h.Start();
+        var bridge = h.Standins.DesktopBridge!;
+        var activity = bridge.FindClass(global::Standins.Android.IAndroidBridge.PlayerClassName).GetStatic<global::Standins.Android.JavaObject>(global::Standins.Android.IAndroidBridge.CurrentActivityField);
+        var plugin = bridge.NewObject(global::Standins.Plugin.TarvoPluginLibrary.ClassName)!;
+        bridge.FindClass(global::Standins.Plugin.TarvoPluginLibrary.ClassName).CallStatic("receiveTarvoActivity", activity);
+        string source = Path.Combine(h.DataDir, "TowerWorld.mcworld");
+        File.WriteAllBytes(source, [1, 2, 3]);
+
+        plugin.Call("InstallMod", source);
+
+        Assert.Equal("Mod installiert: TowerWorld.mcworld", h.Standins.Toasts.Current);
+    }
+
+    [Fact]
     public void Each_written_text_parses() =>
         Assert.All(StandinTexts.All, t => Assert.NotNull(MessageParser.Parse(t.Written, out _)));
 }
