@@ -48,6 +48,8 @@ public static class AppBoot
         Directory.CreateDirectory(device.DataPath);
         var texts = AppLanguage.Load(o.ContentRoot, settings.DefaultLanguage, o.Language, DesktopLanguage.ProcessEnvironment(), services.Log.Line);
         var names = AppTexts.Names(atad_gm.Rx_g_name, settings.ProductName);
+        // The texts are the player's service, which the designer's loop replaces when a texts file changes.
+        Player? made = null;
         var player = new Player(new PlayerOptions
         {
             Device = device,
@@ -57,8 +59,9 @@ public static class AppBoot
             // The text size is the player's, kept beside the app's data but never in its settings.
             TextScale = new TextScaleFile(device.DataPath, services.Log, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
-            Texts = key => texts.FindTranslated(key, names),
+            Texts = key => made?.Services.TryGet<TextCatalogue>()?.FindTranslated(key, names),
         });
+        made = player;
         player.Services.Set(settings);
         player.Services.Set(texts);
         var installed = DesktopPlatform.Install(player, StandinOptions(standins, settings));
