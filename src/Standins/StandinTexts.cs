@@ -27,10 +27,12 @@ public static class StandinTexts
     public static readonly StandinText ModInstalled = new("standins.mods.installed", "Mod installed: {name}", "name");
     public static readonly StandinText ModInstallFailed = new("standins.mods.installFailed", "Mod install failed: {name}", "name");
 
+    public static readonly StandinText SaveFailed = new("standins.settings.saveFailed", "Settings cannot be saved in {folder}; changes last until the app closes", "folder");
+
     public static readonly IReadOnlyList<StandinText> All = new[]
     {
         PushQuestion, PushAllow, PushDeny, AdHeadline, AdInterstitial, AdRewardedHeadline, AdRewardIn, AdRewardEarned, AdLearnMore, ShareCopied,
-        ModNotFound, ModInstalled, ModInstallFailed,
+        ModNotFound, ModInstalled, ModInstallFailed, SaveFailed,
     };
 
     /// <summary>The language the written texts are in; they hold no plural, so it decides nothing yet.</summary>
