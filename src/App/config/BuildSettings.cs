@@ -80,9 +80,7 @@ public sealed class BuildSettings
         var settings = new BuildSettings
         {
             ProductName = productName,
-            DefaultLanguage = root.ValueKind == JsonValueKind.Object && root.TryGetProperty("app", out var app) && app.ValueKind == JsonValueKind.Object
-                && app.TryGetProperty("defaultLanguage", out var lang) && lang.ValueKind == JsonValueKind.String && Engine.Localization.LanguageTag.Normalize(lang.GetString()) is { } tag
-                ? tag : AppTexts.DefaultLanguage,
+            DefaultLanguage = DefaultLanguageOf(root, file, problems),
             PackageId = Str("app", "packageId"),
             AdServiceKey = key,
             TimeServiceUrl = Str("services", "timeServiceUrl"),
@@ -92,6 +90,19 @@ public sealed class BuildSettings
         };
         settings.Validate(file, keyFrom, problems);
         return settings;
+    }
+
+    /// <summary>app.defaultLanguage as a tag, the app's own default when not given; a value that is no tag is a problem.</summary>
+    private static string DefaultLanguageOf(JsonElement root, string file, List<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("app", out var app) || app.ValueKind != JsonValueKind.Object
+            || !app.TryGetProperty("defaultLanguage", out var given))
+            return AppTexts.DefaultLanguage;
+        // A value that is no text at all is reported where every key's kind is checked.
+        if (given.ValueKind != JsonValueKind.String) return AppTexts.DefaultLanguage;
+        if (Engine.Localization.LanguageTag.Normalize(given.GetString()) is { } tag) return tag;
+        problems.Add($"{file}: app.defaultLanguage: {given.GetRawText()} is not a language tag such as en or pt-BR");
+        return AppTexts.DefaultLanguage;
     }
 
     /// <summary>Whether a text is a package identifier in Android's form, like com.example.app.</summary>

@@ -47,4 +47,27 @@ public sealed class LanguageFlagTests
         Assert.Equal(shown, texts.Language);
         Assert.Equal(logged, log.Count == 1);
     }
+
+    [Theory]
+    [InlineData("\"pt_BR\"", "pt-BR", null)]
+    [InlineData("\"../de\"", "en", "app.defaultLanguage: \"../de\" is not a language tag such as en or pt-BR")]
+    [InlineData("7", "en", "app.defaultLanguage: expected a string")]
+    public void The_content_s_default_language_is_a_tag_or_one_problem(string value, string taken, string? problem)
+    {
+        string dir = Directory.CreateTempSubdirectory("default-language-").FullName;
+        try
+        {
+            string shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", "build.json"));
+            Directory.CreateDirectory(Path.Combine(dir, "config"));
+            File.WriteAllText(Path.Combine(dir, "config", "build.json"), shipped.Replace("\"productName\":", $"\"defaultLanguage\": {value},\n    \"productName\":", StringComparison.Ordinal));
+            var problems = new List<string>();
+
+            var settings = AppChecker.CheckConfig(dir, problems);
+
+            Assert.Equal(taken, settings.DefaultLanguage);
+            if (problem == null) Assert.Empty(problems);
+            else Assert.EndsWith(problem, Assert.Single(problems));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
 }
