@@ -35,12 +35,13 @@ public sealed class ShareMyApp : Component
         if (!shareInProgress) StartCoroutine(ShareTextInAnroid());
     }
 
-    /// <summary>The subject of the share: "I Like " and the product name.</summary>
-    public static string Subject(string productName) => "I Like " + productName;
+    /// <summary>The subject of the share as written (the default language's): "I Like " and the product name.</summary>
+    public static string Subject(string productName) =>
+        AppTexts.Written(AppTexts.ShareSubject, new Dictionary<string, string> { [AppTexts.Product] = productName });
 
-    /// <summary>The shared message, ending in the store link with the package identifier.</summary>
+    /// <summary>The shared message as written, ending in the store link with the package identifier.</summary>
     public static string Message(string productName, string storeLinkPrefix, string packageId) =>
-        "Get " + productName + "Now from the link below. \nCheers\n\n" + storeLinkPrefix + packageId;
+        AppTexts.Written(AppTexts.ShareMessage, new Dictionary<string, string> { [AppTexts.Product] = productName, [AppTexts.Link] = storeLinkPrefix + packageId });
 
     public IEnumerator ShareTextInAnroid()
     {
