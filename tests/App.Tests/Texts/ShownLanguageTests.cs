@@ -43,6 +43,21 @@ public sealed class ShownLanguageTests : IDisposable
         Assert.Contains("Zurück", Texts(app));
     }
 
+    [Fact]
+    public void The_share_sheet_gets_the_german_subject_message_and_title()
+    {
+        using var app = new GuideApp("RobloxFinal", language: "de");
+        app.Android.Calls.Clear();
+
+        app.App.Tap("ShareMe");
+
+        var chooser = Assert.Single(app.Android.Started);
+        Assert.Equal("Teile deinen Highscore", chooser.Text);
+        Assert.Equal("Ich mag Tower Defenders Guide", chooser.Inner!.Extras["android.intent.extra.SUBJECT"]);
+        Assert.Equal("Hol dir Tower Defenders Guide über den Link unten.\nViel Spaß!\n\nhttps://play.google.com/store/apps/details?id=com.vintrel.towerdefenders.guide",
+            chooser.Inner.Extras["android.intent.extra.TEXT"]);
+    }
+
     [Theory]
     [InlineData("RobloxFinal", "Du hast den Guide geschafft!", "Tower Defenders in Roblox starten?")]
     [InlineData("NoInternet", "Keine Internetverbindung", "App schließen")]
