@@ -57,7 +57,7 @@ public sealed class Player
         Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Focus = new KeyboardFocus(Layout, _taps, TextScale);
-        Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content) { Placeholders = o.TextPlaceholders }, Log);
+        Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content) { Placeholders = o.TextPlaceholders, Texts = o.Texts }, Log);
         Scenes.SceneLoaded += _ => Focus.OnSceneLoaded(Scenes, Overlays);
     }
 

@@ -22,4 +22,6 @@ public sealed class PlayerOptions
     /// app gives them from its configuration so that its screens name nothing themselves.
     /// </summary>
     public IReadOnlyDictionary<string, string>? TextPlaceholders { get; init; }
+    /// <summary>The text of a screen text's key in the language shown, or null to keep the screen's own text.</summary>
+    public Func<string, string?>? Texts { get; init; }
 }

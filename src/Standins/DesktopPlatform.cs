@@ -32,7 +32,7 @@ public static class DesktopPlatform
         var launcher = new UriLauncher(opener, recorder);
         var store = new StoreOpener(schemes, launcher, options.StoreHost, player.Log);
         var intents = new IntentDispatcher(player, kit, clipboard, launcher, store, toasts, focus, recorder);
-        var plugin = new TarvoPluginLibrary(Path.Combine(data, options.ModsFolder), toasts, player.Log, recorder);
+        var plugin = new TarvoPluginLibrary(Path.Combine(data, options.ModsFolder), toasts, player.Log, recorder, player);
 
         DesktopAndroidBridge? desktopBridge = null;
         IAndroidBridge bridge;

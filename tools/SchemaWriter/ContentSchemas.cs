@@ -23,6 +23,7 @@ public static class ContentSchemas
     {
         yield return (ScreenFile, Text(Screen()));
         yield return (BuildFile, Text(Build()));
+        yield return (TextsSchema.File, Text(TextsSchema.Make()));
     }
 
     private static string Text(JsonNode node) =>

@@ -20,7 +20,11 @@ public static class AppPlayer
     /// <paramref name="standins"/> where a user's run builds them from the desktop's own.
     /// </summary>
     /// <exception cref="InvalidOperationException">The build configuration has problems; the message lists them.</exception>
-    public static Player Create(PlayerOptions world, string configFile, DesktopPlatformOptions standins)
+    public static Player Create(PlayerOptions world, string configFile, DesktopPlatformOptions standins) => CreateIn(null, world, configFile, standins);
+
+    /// <summary>As <see cref="Create"/>, in <paramref name="language"/>.</summary>
+    /// <param name="language">The language of the texts; the content's default language when null, so that a scripted run shows the same on every machine, whatever its locale.</param>
+    public static Player CreateIn(string? language, PlayerOptions world, string configFile, DesktopPlatformOptions standins)
     {
         var problems = new List<string>();
         var settings = AppChecker.CheckConfigFile(configFile, problems);
@@ -34,6 +38,7 @@ public static class AppPlayer
             DataDir = device.DataPath,
             ContentRoot = world.Content.Root,
             ConfigFile = configFile,
+            Language = language ?? settings.DefaultLanguage,
         };
         return AppBoot.CreatePlayer(options, settings, world.HostServices, standins);
     }

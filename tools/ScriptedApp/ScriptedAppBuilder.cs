@@ -78,6 +78,8 @@ public sealed class ScriptedAppBuilder : IDisposable
     public PushPermissionPreset PushPermission { get; init; } = PushPermissionPreset.Allowed;
     /// <summary>The test ad network's behaviour; the stand-in's default when null.</summary>
     public AdBehaviour? Ads { get; init; }
+    /// <summary>The language of the texts (a tag such as de); the content's default language when null, whatever the machine's locale.</summary>
+    public string? Language { get; init; }
 
     /// <summary>Where the scripted services are in time.</summary>
     private double Now => FollowPlayerTime && _player != null ? _player.Time.Now : Clock.Now;
@@ -92,7 +94,7 @@ public sealed class ScriptedAppBuilder : IDisposable
         AppState.Reset();
         var device = new DeviceInfo { Platform = Platform, DataPath = DataDir };
         device.ApplyProfile(Device ?? DeviceProfile.Phone);
-        _player = AppPlayer.Create(new PlayerOptions
+        _player = AppPlayer.CreateIn(Language, new PlayerOptions
         {
             Device = device,
             Content = new ContentPaths(ContentRoot),

@@ -42,6 +42,9 @@ public static class BuildConfigKeys
         new("app", "packageId", BuildValue.Text, "the app's package identifier: its store page and share link end in it") { Pattern = PackageIdPattern },
         new("app", "version", BuildValue.Text, "the app's release version, which --version, the packages and the AppStream release give; without it the engine's")
             { Pattern = VersionPattern, Required = false },
+        new("app", "defaultLanguage", BuildValue.Text,
+            "the language tag of the texts the screens and the app are written in (default en): shown when the desktop's languages have no texts file, and for every key a translation lacks")
+            { Pattern = @"^[a-z]{2,3}(-[A-Za-z0-9]{1,8})*$", Required = false },
         new("game", "Rx_g_name", BuildValue.Text, "the guided game's title; the guide's heading and tips name it") { Pattern = @"\S" },
         new("game", "Rx_di", BuildValue.Text, "the game's place number on the Roblox platform, which the deep link launches") { Pattern = "^[0-9]+$" },
         new("game", "Lv_inter_ids", BuildValue.TextList, "the interstitial ad unit ids, one per rotation slot, picked by the day of the month")

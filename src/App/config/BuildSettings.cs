@@ -14,6 +14,8 @@ public sealed class BuildSettings
     public const string AdKeyVariable = "COMPANION_AD_SERVICE_KEY";
 
     public string ProductName { get; init; } = "";
+    /// <summary>The language the screens and the app's own texts are written in (app.defaultLanguage, en when not given).</summary>
+    public string DefaultLanguage { get; init; } = AppTexts.DefaultLanguage;
     public string PackageId { get; init; } = "";
     /// <summary>The release's version build.json gives (app.version), or null when it leaves the engine's in place.</summary>
     public string? Version { get; init; }
@@ -81,6 +83,7 @@ public sealed class BuildSettings
         var settings = new BuildSettings
         {
             ProductName = productName,
+            DefaultLanguage = DefaultLanguageOf(root, file, problems),
             PackageId = Str("app", "packageId"),
             Version = version,
             AdServiceKey = key,
@@ -103,6 +106,19 @@ public sealed class BuildSettings
 
     /// <summary>Whether a text is a release version both package formats take, like 1.2.0 or 2.0~beta1.</summary>
     public static bool IsVersion(string version) => System.Text.RegularExpressions.Regex.IsMatch(version, BuildConfigKeys.VersionPattern);
+
+    /// <summary>app.defaultLanguage as a tag, the app's own default when not given; a value that is no tag is a problem.</summary>
+    private static string DefaultLanguageOf(JsonElement root, string file, List<string> problems)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("app", out var app) || app.ValueKind != JsonValueKind.Object
+            || !app.TryGetProperty("defaultLanguage", out var given))
+            return AppTexts.DefaultLanguage;
+        // A value that is no text at all is reported where every key's kind is checked.
+        if (given.ValueKind != JsonValueKind.String) return AppTexts.DefaultLanguage;
+        if (Engine.Localization.LanguageTag.Normalize(given.GetString()) is { } tag) return tag;
+        problems.Add($"{file}: app.defaultLanguage: {given.GetRawText()} is not a language tag such as en or pt-BR");
+        return AppTexts.DefaultLanguage;
+    }
 
     /// <summary>Whether a text is a package identifier in Android's form, like com.example.app.</summary>
     public static bool IsPackageId(string id) =>

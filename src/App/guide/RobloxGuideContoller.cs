@@ -1,6 +1,7 @@
 using App.Ads;
 using App.Config;
 using App.Startup;
+using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -50,8 +51,9 @@ public sealed class RobloxGuideContoller : Component
         scroll_handler.color = Loading.UIBaseColor_Darker_2;
         if (option1 != null) option1.color = Loading.UIBaseColor_Darker_2;
         if (option2 != null) option2.color = Loading.UIBaseColor_Darker_2;
-        tip.text = GameName + "Tip " + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        ContentText.text = WithTitle(Tips[i], GameName);
+        var names = AppTexts.Names(GameName, Player.Device.ProductName);
+        tip.text = AppTexts.Show(Player, AppTexts.GuideHeading, new Dictionary<string, string>(names) { [AppTexts.Number] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        ContentText.text = Player.Services.TryGet<TextCatalogue>()?.FindTranslated(AppTexts.TipKey(i + 1), names) ?? WithTitle(Tips[i], GameName);
         GuideImage.picture = GuideImages[i];
         if (pageIndicator != null) pageIndicator.text = PageOf(i, Tips.Length);
         if (i == 0) PrevBtn.interactable = false;

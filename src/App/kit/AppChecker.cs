@@ -1,6 +1,7 @@
 using App.Config;
 using App.Platform;
 using Engine.ContentFiles;
+using Engine.Localization;
 using Engine.Scenes;
 
 namespace App.Kit;
@@ -33,6 +34,9 @@ public static class AppChecker
         var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
         CheckScreens(contentRoot, problems, decode: decode, parsed: screens, warnings: warnings);
+        // Translations are held to the screens' standard; their warnings (a key a language lacks) are gathered even when the caller wants none.
+        TranslationCheck.Run(TextsFolder.Of(contentRoot), settings.DefaultLanguage, AppTexts.Uses(screens.Values), problems, warnings ?? new List<string>(), relativeTo: contentRoot);
+        if (warnings != null) WrittenTextsCheck.Run(contentRoot, settings.DefaultLanguage, screens.Values, warnings);
         if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
         if (warnings != null)
         {

@@ -12,7 +12,7 @@ namespace App.Kit;
 /// Writes the content folder of a companion for another game from this one's: the identity in the build
 /// configuration, and the screens (which name the game through placeholders), the interface's pictures and the
 /// fonts copied as they are. Nothing of the first game goes with them: the guide's tips are replaced by a few that
-/// say where the real ones go, its pictures and the app's logo by neutral placeholders that say what they stand
+/// say where the real ones go (and taken out of the texts files), its pictures and the app's logo by neutral placeholders that say what they stand
 /// for, and its mods by placeholder mods, which the check lists until the real ones are in their place.
 /// </summary>
 public static class CompanionMaker
@@ -110,7 +110,8 @@ public static class CompanionMaker
         var screens = ReadScreens(r.From, screen, out string? unreadable);
         if (unreadable != null) return $"new: the content in {r.From} cannot be read: {unreadable} (run check on it)";
         var changed = new HashSet<string>(StringComparer.Ordinal) { GuideScreen };
-        var mods = ReplaceMods(screens, r.Title, changed);
+        var relabelled = new Dictionary<string, string>(StringComparer.Ordinal);
+        var mods = ReplaceMods(screens, r.Title, changed, relabelled);
 
         // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
         // nothing a second run would take for the user's own files.
@@ -134,6 +135,7 @@ public static class CompanionMaker
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 File.WriteAllText(file, mod.ToJsonString(WriteOptions) + "\n");
             }
+            CompanionTexts.ReplaceTips(partial, Engine.Localization.LanguageTag.Normalize(app["defaultLanguage"] is JsonValue dl && dl.TryGetValue<string>(out var tag) ? tag : null) ?? AppTexts.DefaultLanguage, PlaceholderTips, relabelled);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))
             {
@@ -288,9 +290,10 @@ public static class CompanionMaker
     /// <summary>
     /// Points every button that installs one of the first game's mods at a placeholder mod of its own ("mods/mod1.rbxmod",
     /// numbered in the order the screens name them) and gives its labels a neutral text; returns the placeholder mods
-    /// to write, by their names under assets/. The screens it changes are added to <paramref name="changed"/>.
+    /// to write, by their names under assets/. The screens it changes are added to <paramref name="changed"/>, and the
+    /// texts keys of the labels it rewrites, with their new texts, to <paramref name="relabelled"/>.
     /// </summary>
-    private static List<(string Name, JsonObject Mod)> ReplaceMods(Dictionary<string, JsonNode> screens, string title, HashSet<string> changed)
+    private static List<(string Name, JsonObject Mod)> ReplaceMods(Dictionary<string, JsonNode> screens, string title, HashSet<string> changed, Dictionary<string, string> relabelled)
     {
         var numbers = new Dictionary<string, int>(StringComparer.Ordinal);
         var mods = new List<(string, JsonObject)>();
@@ -310,7 +313,11 @@ public static class CompanionMaker
                     call["arg"] = ModName(n);
                     changed.Add(file);
                     foreach (var labelled in Objects(button).Where(o => o["text"] is JsonObject t && t["text"]?.GetValueKind() == JsonValueKind.String))
+                    {
                         labelled["text"]!["text"] = $"Install mod {n}";
+                        // A label with a key of the texts files: the translations' texts named the old mod too.
+                        if (labelled["text"]!["key"] is JsonValue key && key.TryGetValue<string>(out var k)) relabelled[k] = $"Install mod {n}";
+                    }
                 }
         return mods;
     }

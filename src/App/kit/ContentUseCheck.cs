@@ -21,11 +21,16 @@ public static class ContentUseCheck
         foreach (var picture in WindowLauncher.FirstFramePictures) yield return Path.Combine("pictures", picture);
     }
 
+    /// <summary>The texts files the app reads, one per language (the translation check names a file of any other name).</summary>
+    private static IEnumerable<string> TextFiles(string contentRoot) =>
+        Engine.Localization.TextsFolder.Languages(Engine.Localization.TextsFolder.Of(contentRoot))
+            .Select(l => Path.Combine(Engine.Localization.TextsFolder.Name, l + ".json"));
+
     /// <summary>One warning for each file under <paramref name="contentRoot"/> that nothing uses.</summary>
     public static void Run(string contentRoot, List<string> warnings)
     {
         var content = new ContentPaths(contentRoot);
-        var used = new HashSet<string>(AppFiles().Select(Normal), StringComparer.Ordinal);
+        var used = new HashSet<string>(AppFiles().Concat(TextFiles(contentRoot)).Select(Normal), StringComparer.Ordinal);
         if (Directory.Exists(content.Screens))
             foreach (var screen in Directory.EnumerateFiles(content.Screens, "*.json"))
             {

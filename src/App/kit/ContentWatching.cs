@@ -23,7 +23,9 @@ public static class ContentWatching
         Action<string>? retitle = null, bool dataFolderByName = false)
     {
         var started = new StartedIdentity(player.Device.ProductName, player.Device.PackageId, dataFolderByName);
-        return new(player, source, () => Check(player, contentRoot, started, retitle), runInBackground, view);
+        // The run keeps the language it started in; a change reads that language's texts again.
+        string? language = player.Services.TryGet<Engine.Localization.TextCatalogue>()?.Language;
+        return new(player, source, () => Check(player, contentRoot, started, retitle, language), runInBackground, view);
     }
 
     /// <summary>Watches the content folder of a windowed run, with the problems shown over its screen.</summary>
@@ -44,16 +46,20 @@ public static class ContentWatching
     /// Runs on a worker: reads and checks every file once; when all is well, the screens and the configuration's
     /// values are those of that read, so a save made meanwhile is never taken unchecked.
     /// </summary>
-    private static ContentCheckResult Check(Player player, string contentRoot, StartedIdentity started, Action<string>? retitle)
+    private static ContentCheckResult Check(Player player, string contentRoot, StartedIdentity started, Action<string>? retitle, string? language)
     {
         var problems = AppChecker.Run(contentRoot, out var read);
         if (problems.Count > 0) return ContentCheckResult.Failed(problems);
         if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppBoot.ConfigFile(contentRoot)}: game: could not be read"]);
         var settings = read.Settings;
+        var said = new List<string>();
+        var texts = Engine.Localization.TextCatalogue.Load(Engine.Localization.TextsFolder.Of(contentRoot), language ?? settings.DefaultLanguage, settings.DefaultLanguage, said.Add);
         return ContentCheckResult.Passed(read.Screens, () =>
         {
             atad_gm.Use(game);
             player.Services.Set(settings);
+            player.Services.Set(texts);
+            foreach (var line in said) player.Log.Line(line);
             // The share message and the window's title name the product as it is now.
             if (settings.ProductName != player.Device.ProductName) retitle?.Invoke(settings.ProductName);
             player.Device.ProductName = settings.ProductName;

@@ -2,6 +2,7 @@ using App.Config;
 using Engine;
 using Engine.ContentFiles;
 using Engine.Device;
+using Engine.Localization;
 using Engine.Storage;
 using Standins;
 
@@ -45,6 +46,10 @@ public static class AppBoot
         device.ApplyProfile(o.Device ?? DeviceProfile.Phone);
         PackagedAssets.Folder = device.AssetsPath;
         Directory.CreateDirectory(device.DataPath);
+        var texts = AppLanguage.Load(o.ContentRoot, settings.DefaultLanguage, o.Language, DesktopLanguage.ProcessEnvironment(), services.Log.Line);
+        var names = AppTexts.Names(atad_gm.Rx_g_name, settings.ProductName);
+        // The texts are the player's service, which the designer's loop replaces when a texts file changes.
+        Player? made = null;
         var player = new Player(new PlayerOptions
         {
             Device = device,
@@ -54,8 +59,11 @@ public static class AppBoot
             // The text size is the player's, kept beside the app's data but never in its settings.
             TextScale = new TextScaleFile(device.DataPath, services.Log, services.StateWriter, services.MainThread).Load(),
             TextPlaceholders = AppIdentity.Placeholders(atad_gm.Rx_g_name, settings.ProductName),
+            Texts = key => made?.Services.TryGet<TextCatalogue>()?.FindTranslated(key, names),
         });
+        made = player;
         player.Services.Set(settings);
+        player.Services.Set(texts);
         DesktopPlatform.Install(player, StandinOptions(standins, settings));
         return player;
     }

@@ -33,6 +33,9 @@ public static class CommandLine
           --local-services       answer the time service and the connectivity probe on this machine (no internet needed)
           --watch                rebuild the screen on show when a file of the content folder changes (window only)
           --screen NAME          open on the screen NAME, past the loading screen, consent and ads (a preview)
+          --language TAG         show the texts in the language TAG (such as de or pt-BR) for this run, in place of
+                                 the desktop's language (LANGUAGE, LC_ALL, LC_MESSAGES, LANG); the content's default
+                                 language when its texts folder has no file for it
           --version              print the product's name and version
           --help                 show this text
         """ + (inRepository ? RepositoryTools : "");
@@ -103,6 +106,11 @@ public static class CommandLine
                 case "--screen":
                     o.Screen = Next();
                     if (string.IsNullOrEmpty(o.Screen)) return "--screen needs the name of a screen";
+                    break;
+                case "--language":
+                    var tag = Next();
+                    o.Language = Engine.Localization.LanguageTag.Normalize(tag);
+                    if (o.Language == null) return $"--language needs a language tag such as de or pt-BR, not \"{tag}\"";
                     break;
                 default:
                     return $"unknown flag \"{a}\" (see --help)";

@@ -19,6 +19,8 @@ public sealed class LaunchOptions
     public bool ShowVersion { get; set; }
     /// <summary>The screen to show after the first screen's first frame (--screen), for the maker's preview; null for the app's own way.</summary>
     public string? Screen { get; set; }
+    /// <summary>The language of this run's texts (--language), in place of the desktop's; null for the desktop's.</summary>
+    public string? Language { get; set; }
     /// <summary>The folder holding screens/, pictures/, fonts/, assets/ and config/.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
     /// <summary>The build configuration file; the content's config/build.json when null (the scenario runner passes an edited copy).</summary>

@@ -35,17 +35,20 @@ public sealed class ShareMyApp : Component
         if (!shareInProgress) StartCoroutine(ShareTextInAnroid());
     }
 
-    /// <summary>The subject of the share: "I Like " and the product name.</summary>
-    public static string Subject(string productName) => "I Like " + productName;
+    /// <summary>The subject of the share as written (the default language's): "I Like " and the product name.</summary>
+    public static string Subject(string productName) =>
+        AppTexts.Written(AppTexts.ShareSubject, new Dictionary<string, string> { [AppTexts.Product] = productName });
 
-    /// <summary>The shared message, ending in the store link with the package identifier.</summary>
+    /// <summary>The shared message as written, ending in the store link with the package identifier.</summary>
     public static string Message(string productName, string storeLinkPrefix, string packageId) =>
-        "Get " + productName + "Now from the link below. \nCheers\n\n" + storeLinkPrefix + packageId;
+        AppTexts.Written(AppTexts.ShareMessage, new Dictionary<string, string> { [AppTexts.Product] = productName, [AppTexts.Link] = storeLinkPrefix + packageId });
 
     public IEnumerator ShareTextInAnroid()
     {
-        string subject = Subject(Player.Device.ProductName);
-        string message = Message(Player.Device.ProductName, Player.Services.Get<BuildSettings>().StoreLinkPrefix, Player.Device.PackageId);
+        var names = AppTexts.Names(atad_gm.Rx_g_name, Player.Device.ProductName);
+        string subject = AppTexts.Show(Player, AppTexts.ShareSubject, names);
+        string message = AppTexts.Show(Player, AppTexts.ShareMessage,
+            new Dictionary<string, string>(names) { [AppTexts.Link] = Player.Services.Get<BuildSettings>().StoreLinkPrefix + Player.Device.PackageId });
         shareInProgress = true;
         if (Player.Device.Platform != RuntimePlatform.Editor) OpenShareSheet(subject, message);
         yield return new WaitUntil(() => appHasFocus);
@@ -64,7 +67,7 @@ public sealed class ShareMyApp : Component
             intent.Call("putExtra", intentClass.GetStatic("EXTRA_SUBJECT"), subject);
             intent.Call("putExtra", intentClass.GetStatic("EXTRA_TEXT"), message);
             var activity = AndroidCalls.CurrentActivity(AndroidCalls.PlayerClass(bridge));
-            var chooser = intentClass.CallStatic("createChooser", intent, ChooserTitle);
+            var chooser = intentClass.CallStatic("createChooser", intent, AppTexts.Show(Player, AppTexts.ShareChooserTitle, AppTexts.Names(atad_gm.Rx_g_name, Player.Device.ProductName)));
             activity?.Call("startActivity", chooser);
         }
         catch (BridgeException)

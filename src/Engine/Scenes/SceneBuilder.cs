@@ -28,6 +28,9 @@ public sealed class SceneBuilder
     /// <summary>Placeholders of texts and what each becomes; a text keeps any other braces as they are.</summary>
     public IReadOnlyDictionary<string, string>? Placeholders { get; init; }
 
+    /// <summary>The text of a key in the language shown, placeholders filled in, or null to keep the screen's own text.</summary>
+    public Func<string, string?>? Texts { get; init; }
+
     /// <summary>The text with every placeholder replaced (exact, case-sensitive).</summary>
     public string WithPlaceholders(string text)
     {
@@ -130,6 +133,7 @@ public sealed class SceneBuilder
             var t = obj.AddText();
             p.Keys(txt, "text", ScreenFormat.Text);
             if (txt.TryGetProperty("text", out var v)) t.text = WithPlaceholders(p.String(v, "text.text") ?? "");
+            if (txt.TryGetProperty("key", out v) && p.String(v, "text.key") is { } key && Texts?.Invoke(key) is { } translated) t.text = translated;
             if (txt.TryGetProperty("font", out v))
             {
                 t.font = p.String(v, "text.font") ?? t.font;

@@ -101,6 +101,7 @@ public static class ScreenFormat
     public static readonly IReadOnlyList<FormatKey> Text = new FormatKey[]
     {
         new("text", FormatValue.Text, "the text shown"),
+        new("key", FormatValue.Text, "the key of the text in the texts files (texts/en.json, texts/de.json, …): a translation's text is shown in place of \"text\", which is the default language's and stays when the language shown lacks the key"),
         new("font", FormatValue.FontFile, $"font file under fonts/ (default {new UI.Text().font})"),
         new("size", FormatValue.Number, "font size in reference pixels (default 40)"),
         new("color", FormatValue.Colour, "text colour (default white)"),

@@ -23,7 +23,8 @@ public sealed class TestAdOverlay : Overlay
     private const double Slack = 1e-9;
 
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
-    private static readonly string[] RewardIn = ["Reward in 0 s", "Reward in 1 s", "Reward in 2 s", "Reward in 3 s", "Reward in 4 s", "Reward in 5 s"];
+    private readonly string[] _rewardIn = new string[6];
+    private readonly string _rewardEarned = RewardEarnedText;
 
     private readonly Action _close;
     private readonly DialogKit _kit;
@@ -50,16 +51,20 @@ public sealed class TestAdOverlay : Overlay
         var grey = Color.FromBytes(0xb0, 0xb8, 0xc4);
         if (kind == AdKind.Interstitial)
         {
-            Headline = Line("Headline", "Test Ad", 64, white, bold: true);
-            Line("Kind", "Interstitial", 52, grey);
+            Headline = Line("Headline", StandinTexts.Show(kit.Player, StandinTexts.AdHeadline), 64, white, bold: true);
+            Line("Kind", StandinTexts.Show(kit.Player, StandinTexts.AdInterstitial), 52, grey);
         }
         else
         {
-            Headline = Line("Headline", "Rewarded test ad", 64, white, bold: true);
-            Countdown = Line("Countdown", RewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), bold: true);
+            Headline = Line("Headline", StandinTexts.Show(kit.Player, StandinTexts.AdRewardedHeadline), 64, white, bold: true);
+            // Every second's text is made here, once, so that the countdown allocates nothing as it runs.
+            for (int i = 0; i < _rewardIn.Length; i++)
+                _rewardIn[i] = StandinTexts.Show(kit.Player, StandinTexts.AdRewardIn, "seconds", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _rewardEarned = StandinTexts.Show(kit.Player, StandinTexts.AdRewardEarned);
+            Countdown = Line("Countdown", _rewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), bold: true);
         }
         UnitText = Line("Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey);
-        LearnMoreButton = DialogKit.AddButton(_card, "LearnMore", LearnMoreLabel, click, DialogButtonStyle.Primary);
+        LearnMoreButton = DialogKit.AddButton(_card, "LearnMore", StandinTexts.Show(kit.Player, StandinTexts.AdLearnMore), click, DialogButtonStyle.Primary);
         Arrange();
 
         CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary);
@@ -106,7 +111,7 @@ public sealed class TestAdOverlay : Overlay
             CloseButton.interactable = true;
             CloseButton.GameObject.SetActive(true);
             SkipButton?.GameObject.SetActive(false);
-            if (Countdown != null) Countdown.text = RewardEarnedText;
+            if (Countdown != null) Countdown.text = _rewardEarned;
             return true;
         }
         int whole = Math.Clamp((int)Math.Ceiling(left - Slack), 1, 5);
@@ -114,7 +119,7 @@ public sealed class TestAdOverlay : Overlay
         {
             _shownSeconds = whole;
             CloseLabelText.text = Seconds[whole];
-            if (Countdown != null) Countdown.text = RewardIn[whole];
+            if (Countdown != null) Countdown.text = _rewardIn[whole];
         }
         return false;
     }

@@ -61,7 +61,7 @@ public sealed class ShareSheet
         if (!Close("copy")) return;
         _clipboard.SetText(Text);
         _recorder.Record(StandinEventKind.ClipboardSet, Text);
-        _toasts.Show(CopiedToast);
+        _toasts.Show(StandinTexts.Show(_player, StandinTexts.ShareCopied));
     }
 
     public void Email()

@@ -18,8 +18,10 @@ public sealed class TarvoPluginLibrary
     private readonly StandinRecorder _recorder;
     private readonly List<TarvoPluginStandin> _instances = new();
 
-    public TarvoPluginLibrary(string modsFolder, ToastOverlay toasts, ILog log, StandinRecorder recorder)
+    /// <param name="player">Whose texts the toasts are shown in; as written when null.</param>
+    public TarvoPluginLibrary(string modsFolder, ToastOverlay toasts, ILog log, StandinRecorder recorder, Engine.Player? player = null)
     {
+        _player = player;
         ModsFolder = Path.GetFullPath(modsFolder);
         _toasts = toasts;
         _log = log;
@@ -65,7 +67,7 @@ public sealed class TarvoPluginLibrary
         if (!File.Exists(path))
         {
             _log.Line($"plugin: mod file not found: {path}");
-            _toasts.Show("Mod file not found: " + name);
+            _toasts.Show(Shown(StandinTexts.ModNotFound, name));
             return;
         }
         try
@@ -74,14 +76,19 @@ public sealed class TarvoPluginLibrary
             string target = Path.Combine(ModsFolder, name);
             if (!string.Equals(Path.GetFullPath(path), target, StringComparison.Ordinal)) File.Copy(path, target, overwrite: true);
             _log.Line($"plugin: installed mod {name} from {path}");
-            _toasts.Show("Mod installed: " + name);
+            _toasts.Show(Shown(StandinTexts.ModInstalled, name));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Line($"plugin: could not install mod {name} from {path}: {e.Message}");
-            _toasts.Show("Mod install failed: " + name);
+            _toasts.Show(Shown(StandinTexts.ModInstallFailed, name));
         }
     }
+
+    private readonly Engine.Player? _player;
+
+    private string Shown(StandinTexts.StandinText text, string name) =>
+        _player == null ? StandinTexts.Written(text, "name", name) : StandinTexts.Show(_player, text, "name", name);
 
     internal void Toast(string text)
     {

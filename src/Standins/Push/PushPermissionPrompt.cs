@@ -10,11 +10,11 @@ public sealed class PushPermissionPrompt
 
     internal PushPermissionPrompt(DialogKit kit, string productName, Action<bool> answer, Action dismiss)
     {
-        Question = $"Allow {productName} to send you notifications?";
+        Question = StandinTexts.Show(kit.Player, StandinTexts.PushQuestion, "product", productName);
         var parts = kit.Dialog("PushPermission")
             .Title(Question)
-            .Button(DenyLabel, () => answer(false))
-            .Button(AllowLabel, () => answer(true), DialogButtonStyle.Primary)
+            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushDeny), () => answer(false))
+            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushAllow), () => answer(true), DialogButtonStyle.Primary)
             .Build();
         Overlay = new DialogOverlay(parts, dismiss);
     }

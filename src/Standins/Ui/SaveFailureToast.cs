@@ -19,8 +19,8 @@ public sealed class SaveFailureToast
         prefs.SaveFailed += OnSaveFailed;
     }
 
-    /// <summary>The toast's text for a settings file in <paramref name="folder"/>.</summary>
-    public static string Text(string folder) => $"Settings cannot be saved in {folder}; changes last until the app closes";
+    /// <summary>The toast's text for a settings file in <paramref name="folder"/>, as written (the default language's).</summary>
+    public static string Text(string folder) => StandinTexts.Written(StandinTexts.SaveFailed, "folder", folder);
 
     /// <summary>Shows a toast on the first failed save of <paramref name="prefs"/>.</summary>
     public static SaveFailureToast Attach(FilePreferences prefs, ToastOverlay toasts) => new(prefs, toasts);
@@ -29,6 +29,6 @@ public sealed class SaveFailureToast
     {
         if (_shown) return;
         _shown = true;
-        _toasts.Show(Text(_prefs.Folder));
+        _toasts.Show(StandinTexts.Show(_toasts.Player, StandinTexts.SaveFailed, "folder", _prefs.Folder));
     }
 }

@@ -29,6 +29,9 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
     private readonly Text _label;
     private (float, int, int, Engine.Geometry.RectF) _fittedFor;
 
+    /// <summary>The player the toasts are shown over, whose texts they are in.</summary>
+    public Player Player => _player;
+
     public ToastOverlay(Player player, DialogKit kit, StandinRecorder? recorder = null) : base(DialogKit.NewRoot("Toast"), modal: false)
     {
         _player = player;

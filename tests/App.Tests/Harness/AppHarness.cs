@@ -26,7 +26,7 @@ public sealed class AppHarness : IDisposable
     /// <param name="prefs">The settings the app reads and writes; <paramref name="settingsFile"/>, else memory, when null.</param>
     /// <param name="settingsFile">The file the settings are kept in, when a test keeps them in one: its failed saves are a toast.</param>
     public AppHarness(RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null, IPreferences? prefs = null, string? dataDir = null,
-        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null, FilePreferences? settingsFile = null)
+        AdBehaviour? ads = null, PushPermissionPreset push = PushPermissionPreset.Allowed, string? contentRoot = null, FilePreferences? settingsFile = null, string? language = null)
     {
         _app = new ScriptedAppBuilder(contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), dataDir)
         {
@@ -36,6 +36,7 @@ public sealed class AppHarness : IDisposable
             SettingsFile = settingsFile,
             PushPermission = push,
             Ads = ads,
+            Language = language,
         };
         Player = _app.Build();
         Host = new HeadlessHost(Player, Clock);

@@ -16,11 +16,11 @@ public sealed class WatchRig : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("watch-content-").FullName;
 
-    public WatchRig()
+    public WatchRig(string? language = null)
     {
         Changes = new ManualContentChanges(_root);
         Copy(Path.Combine(AppContext.BaseDirectory, "content"), _root);
-        App = new AppHarness(contentRoot: _root);
+        App = new AppHarness(contentRoot: _root, language: language);
         App.Http.Respond(App.Settings.ProbeUrl, HttpOutcome.Success, 200, "<html></html>");
         App.Http.Respond(App.Settings.TimeServiceUrl, HttpOutcome.Success, 200, "2026-12-07T10:00:00Z");
         App.Prefs.SetInt("GDPRKEYBEN", 1);

@@ -72,6 +72,7 @@ public sealed partial class UsageTextTests
         "--platform" => "editor",
         "--device" => "phone",
         "--screen" => "Loading",
+        "--language" => "pt_BR",
         "--screenshot" or "--data-dir" or "--content" => Path.GetTempPath(),
         _ => null,
     };

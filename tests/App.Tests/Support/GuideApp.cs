@@ -16,9 +16,9 @@ namespace App.Tests.Support;
 public sealed class GuideApp : IDisposable
 {
     public GuideApp(string screen, RuntimePlatform platform = RuntimePlatform.Android, DeviceProfile? device = null,
-        Action<GuideApp>? beforeStart = null, bool scriptedAndroid = true)
+        Action<GuideApp>? beforeStart = null, bool scriptedAndroid = true, string? language = null, string? contentRoot = null)
     {
-        App = new AppHarness(platform, device);
+        App = new AppHarness(platform, device, contentRoot: contentRoot, language: language);
         Ads = new FakeAdNetwork(() => App.Player.Time.Now);
         App.Player.Services.Set<IAdNetwork>(Ads);
         if (scriptedAndroid) App.Player.Services.Set<IAndroidBridge>(Android);

@@ -23,6 +23,8 @@ internal static class Repository
         foreach (var f in Directory.GetFiles(Path.Combine(Content, "screens"), "*.json").Order(StringComparer.Ordinal))
             yield return (f, SchemaWriter.ContentSchemas.ScreenFile);
         yield return (Path.Combine(Content, "config", "build.json"), SchemaWriter.ContentSchemas.BuildFile);
+        foreach (var f in Directory.GetFiles(Path.Combine(Content, "texts"), "*.json").Order(StringComparer.Ordinal))
+            yield return (f, SchemaWriter.TextsSchema.File);
     }
 
     /// <summary>A copy of the app's content folder to spoil one file of.</summary>

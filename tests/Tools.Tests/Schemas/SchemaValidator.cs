@@ -5,7 +5,7 @@ namespace Tools.Tests.Schemas;
 
 /// <summary>
 /// Validates a JSON document against a JSON Schema, for the part of draft 2020-12 our schemas use: type, const,
-/// enum, properties, required, additionalProperties (false), items, minItems, maxItems, minimum, exclusiveMinimum, maximum,
+/// enum, properties, required, additionalProperties (false or a schema), items, minItems, maxItems, minimum, exclusiveMinimum, maximum,
 /// maxLength, pattern, anyOf, oneOf and local $ref. A keyword outside that part fails, so a schema cannot quietly outgrow it.
 /// </summary>
 public static class SchemaValidator
@@ -50,11 +50,15 @@ public static class SchemaValidator
                         if (!v.TryGetProperty(r.GetString()!, out _)) errors.Add($"{at}: missing \"{r.GetString()}\"");
                     break;
                 case "additionalProperties":
-                    if (k.Value.ValueKind != JsonValueKind.False) throw new NotSupportedException("additionalProperties other than false");
+                    if (k.Value.ValueKind is not (JsonValueKind.False or JsonValueKind.Object)) throw new NotSupportedException("additionalProperties other than false or a schema");
                     if (v.ValueKind != JsonValueKind.Object) break;
                     var known = s.TryGetProperty("properties", out var props) ? props : default;
                     foreach (var p in v.EnumerateObject())
-                        if (known.ValueKind != JsonValueKind.Object || !known.TryGetProperty(p.Name, out _)) errors.Add($"{at}: unknown key \"{p.Name}\"");
+                        if (known.ValueKind != JsonValueKind.Object || !known.TryGetProperty(p.Name, out _))
+                        {
+                            if (k.Value.ValueKind == JsonValueKind.False) errors.Add($"{at}: unknown key \"{p.Name}\"");
+                            else Check(root, k.Value, p.Value, $"{at}.{p.Name}", errors);
+                        }
                     break;
                 case "items":
                     if (v.ValueKind != JsonValueKind.Array) break;
