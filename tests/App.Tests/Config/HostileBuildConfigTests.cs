@@ -1,5 +1,6 @@
 using App.Config;
 using App.Platform;
+using App.Kit;
 
 namespace App.Tests.Config;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using App.Config;
 using App.Kit;
-using App.Platform;
 using Engine.Scenes;
 using SchemaWriter;
 
