@@ -29,12 +29,15 @@ public static class NearestNames
     /// "; did you mean a or b?" for the nearest of <paramref name="valid"/>; when none is near, "; expected one of a, b
     /// or c" for a list of at most <see cref="MaxListed"/>, and "" for a longer one.
     /// </summary>
-    public static string Hint(string given, IEnumerable<string> valid)
+    public static string Hint(string given, IEnumerable<string> valid) => Hint(given, valid, listShort: true);
+
+    /// <param name="listShort">Whether a short list is given whole when none is near; not for names of files, which change.</param>
+    public static string Hint(string given, IEnumerable<string> valid, bool listShort)
     {
         var all = valid.Distinct(StringComparer.Ordinal).ToArray();
         var near = Of(given, all);
         if (near.Count > 0) return $"; did you mean {Or(near)}?";
-        return all.Length is > 0 and <= MaxListed ? $"; expected {(all.Length == 1 ? "" : "one of ")}{Or(all)}" : "";
+        return listShort && all.Length is > 0 and <= MaxListed ? $"; expected {(all.Length == 1 ? "" : "one of ")}{Or(all)}" : "";
     }
 
     private static string Or(IReadOnlyList<string> names) =>

@@ -78,7 +78,7 @@ internal sealed record BindContext(
     private void CheckFile(string place, string kind, string file, string? path, string? refused, string folderName, string folder, Func<string, string?> problem)
     {
         if (path == null) Add(place, $"{kind} file \"{file}\" {refused}");
-        else if (!Path.Exists(path)) Add(place, $"{kind} file \"{file}\" does not exist in {folderName}{NearestNames.Hint(file, FilesIn(folder))}");
+        else if (!Path.Exists(path)) Add(place, $"{kind} file \"{file}\" does not exist in {folderName}{NearestNames.Hint(file, FilesIn(folder), listShort: false)}");
         else if (Files != null && problem(file) is { } bad && Files.FirstReport(folderName + file)) Add(place, $"{kind} file \"{file}\" cannot be drawn: {bad}");
     }
 }

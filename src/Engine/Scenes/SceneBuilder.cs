@@ -288,7 +288,7 @@ public sealed class SceneBuilder
             }
             if (ctx.Warnings != null && field.GetCustomAttribute<ThemedAttribute>() is { } themed) WarnThemed(ctx, converted, themed.Entry, $"{type.Name}.{name}");
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
-                ctx.Add(place, $"names screen \"{s}\", which has no screen file{NearestNames.Hint(s, ctx.ScreenNames())} (the screens are the files of screens/)");
+                ctx.Add(place, $"names screen \"{s}\", which has no screen file{NearestNames.Hint(s, ctx.ScreenNames(), listShort: false)} (the screens are the files of screens/)");
         }
     }
 

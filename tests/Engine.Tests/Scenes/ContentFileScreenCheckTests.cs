@@ -29,7 +29,7 @@ public sealed class ContentFileScreenCheckTests : IDisposable
         var problems = new List<SceneProblem>();
         var builder = new SceneBuilder(TestComponentTypes.Find, _folder.Content, new ContentFileCheck(_folder.Content, decode));
         ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), builder, problems);
-        return problems.Select(p => p.ToString()).ToList();
+        return problems.Select(p => PlacedLines.Unplaced(p.ToString())).ToList();
     }
 
     private static string Shown => ScreenFolder.Shown("S");
