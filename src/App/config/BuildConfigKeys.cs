@@ -77,7 +77,7 @@ public static class BuildConfigKeys
     public static string Wrong(JsonElement section, string sectionName, string key, string expected) =>
         section.ValueKind == JsonValueKind.Object && section.TryGetProperty(key, out var v)
             ? $"expected {expected}, {Engine.ContentFiles.JsonFound.Describe(v)}"
-            : $"missing: the section must give it {ListedIn(sectionName)}";
+            : $"missing; it must be given {ListedIn(sectionName)}";
 
     /// <summary>The section of the root by its name; an undefined element when the root gives none.</summary>
     public static JsonElement Section(JsonElement root, string name) =>
