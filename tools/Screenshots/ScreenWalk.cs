@@ -53,22 +53,27 @@ public static class ScreenWalk
         {
             var presses = queue.Dequeue();
             if (presses.Count > 0 && leaving.Contains(presses[^1])) continue;
-            if (!Reach(stage, screen, presses, leaving)) continue;
+            var made = new List<string>();
+            if (!Reach(stage, screen, presses, leaving, made)) continue;
             string key = KeyOf(stage, screen);
             if (!seen.Add(key)) continue;
-            var state = new WalkState(screen, $"walk-{screen}-{shots++:00}", key, presses);
+            var state = new WalkState(screen, $"walk-{screen}-{shots++:00}", key, made);
             stage.Shot(state.Shot);
             found.Add(state);
-            if (presses.Count >= MaxPresses) continue;
+            if (made.Count >= MaxPresses) continue;
             foreach (var path in Pressable(stage))
-                if (!leaving.Contains(path)) queue.Enqueue([.. presses, path]);
+                if (!leaving.Contains(path)) queue.Enqueue([.. made, path]);
         }
         CloseDialogs(stage);
     }
 
-    /// <summary>Loads the screen afresh and presses the buttons; false when it did not load or a press left it.</summary>
-    private static bool Reach(IWalkStage stage, string screen, List<string> presses, HashSet<string> leaving)
+    /// <summary>
+    /// Loads the screen afresh and presses the buttons on show of <paramref name="presses"/>, into <paramref name="made"/>;
+    /// false when it did not load or a press left it.
+    /// </summary>
+    private static bool Reach(IWalkStage stage, string screen, List<string> presses, HashSet<string> leaving, List<string> made)
     {
+        made.Clear();
         CloseDialogs(stage);
         // The guide counts its page class-wide: each walk of it starts on its first page.
         RobloxGuideContoller.scenecounterRblx = 0;
@@ -77,7 +82,10 @@ public static class ScreenWalk
         foreach (var path in presses)
         {
             var button = ButtonAt(stage, path);
-            if (button == null) return false;
+            // A panel that came up on its own once (a prompt shown on a first visit) may not come up again: what was
+            // pressed in it is left out, and the state is known by the presses made.
+            if (button == null) continue;
+            made.Add(path);
             stage.TapAt(button.GameObject);
             stage.Frames(SettleFrames);
             if (!Settled(stage, screen))
