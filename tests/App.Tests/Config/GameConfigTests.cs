@@ -3,9 +3,9 @@ using App.Config;
 using App.Kit;
 using App.Platform;
 using App.Tests.Harness;
+using App.Tests.Support;
 using Engine;
 using ScriptedApp;
-using App.Tests.Support;
 
 namespace App.Tests.Config;
 

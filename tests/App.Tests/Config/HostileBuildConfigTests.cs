@@ -1,6 +1,6 @@
 using App.Config;
-using App.Platform;
 using App.Kit;
+using App.Platform;
 using App.Tests.Support;
 
 namespace App.Tests.Config;
