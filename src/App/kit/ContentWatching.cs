@@ -40,7 +40,7 @@ public static class ContentWatching
     {
         var problems = AppChecker.Run(contentRoot, out var read);
         if (problems.Count > 0) return ContentCheckResult.Failed(problems);
-        if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppBoot.ConfigFile(contentRoot)}: game: could not be read"]);
+        if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppChecker.ConfigName}: game: could not be read"]);
         var settings = read.Settings;
         return ContentCheckResult.Passed(read.Screens, () =>
         {

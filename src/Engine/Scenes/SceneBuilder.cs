@@ -337,8 +337,17 @@ public sealed class SceneBuilder
         foreach (var f in RequiredFields(comp.GetType()))
             if (f.GetValue(comp) == null
                 // A value the file gives but that could not be bound is already reported at this place.
-                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null))
+                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null)
+                // A field given misspelt is one problem, of the name no field has, which names this one.
+                && !GivenMisspelt(cd, comp.GetType(), f.Name))
                 ctx.Add($"{cd.Place}.fields.{f.Name}", $"{comp.GetType().Name} needs {f.Name}, which this screen leaves unset");
+    }
+
+    /// <summary>Whether the component's entry gives a name no field has whose nearest field is <paramref name="field"/>.</summary>
+    private static bool GivenMisspelt(ComponentDoc cd, [DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string field)
+    {
+        var names = ScreenFields.Of(type).Select(f => f.Name).ToArray();
+        return cd.Fields.Keys.Any(k => FindField(type, k) == null && NearestNames.Of(k, names) is [var nearest, ..] && nearest == field);
     }
 
     // Per builder, so one used on a worker by a check shares nothing with the player's own.

@@ -110,4 +110,13 @@ public sealed class ContentFileScreenCheckTests : IDisposable
 
         Assert.Equal(new[] { $"{Shown}: objects[0] (Holder).components[0] (Needy).fields.Target: no object at \"Nowhere\"" }, Check());
     }
+
+    [Fact]
+    public void A_required_field_given_misspelt_is_one_problem_of_the_misspelt_name()
+    {
+        _folder.Objects("S", "{ 'name': 'Holder', 'image': {}, 'components': [ { 'type': 'Needy', 'fields': { 'Targt': 'Holder', 'Icon': 'Holder' } } ] }");
+
+        var problem = Assert.Single(Check());
+        Assert.StartsWith($"{Shown}: objects[0] (Holder).components[0] (Needy).fields.Targt: Needy has no field \"Targt\"; did you mean Target?", problem);
+    }
 }
