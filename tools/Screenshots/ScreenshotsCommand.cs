@@ -5,10 +5,9 @@ using ScriptedApp;
 namespace Screenshots;
 
 /// <summary>
-/// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders every screen of the app in a representative
-/// state on every configuration of <see cref="ShotSetup.All"/> (the simulated devices, three landscape windows and the smallest
-/// desktop window, the phone with larger text, the smallest and a full-HD window at the largest text size) at its
-/// exact size, checks each shot and writes
+/// <c>dotnet run --project tools/Screenshots -- OUT_DIR</c>: renders the app's store tour (<see cref="ShotTour"/>) and
+/// every state of every screen of the content reachable by its buttons (<see cref="ScreenWalk"/>) on every configuration of <see cref="ShotSetup.All"/> (the simulated devices, three landscape windows and the smallest
+/// desktop window, the phone with larger text, the smallest and a full-HD window at the largest text size) at its exact size, checks each shot and writes
 /// &lt;shot&gt;-&lt;configuration&gt;.png. The process has one native window, so each configuration runs in a child
 /// process of its own (<c>--device NAME OUT_DIR</c>); a crash or a stuck window on one then cannot take the others'
 /// shots with it, and what the child prints besides its report is checked for a line printed again and again.
@@ -58,7 +57,7 @@ public static class ScreenshotsCommand
     public static int RunDevice(ShotSetup device, string outDir, string contentRoot)
     {
         var problems = new List<string>();
-        int written = 0;
+        int written = 0, expected = ShotTour.Shots.Count;
         try
         {
             using var session = new ShotSession(device, outDir, contentRoot);
@@ -69,6 +68,14 @@ public static class ScreenshotsCommand
             }
             try { ShotTour.Run(session); }
             catch (ShotTourException e) { session.Problems.Add($"{device.Name}: {e.Message}"); }
+            if (!session.Player.Application.HasQuit)
+            {
+                session.Online();
+                int before = session.Written.Count;
+                var walked = ScreenWalk.Run(session, ScreenWalk.Screens(contentRoot));
+                expected += walked.Count;
+                if (session.Written.Count - before < walked.Count) session.Problems.Add($"{device.Name}: {walked.Count - (session.Written.Count - before)} state(s) of the walk not written");
+            }
             problems.AddRange(session.Problems);
             written = session.Written.Count;
         }
@@ -77,7 +84,6 @@ public static class ScreenshotsCommand
             problems.Add($"{device.Name}: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
         }
         foreach (var p in problems) Console.WriteLine(Prefix + p);
-        int expected = ShotTour.Shots.Count;
         Console.WriteLine($"{Prefix}{device.Name}: {written} of {expected} written, {problems.Count} problem(s)");
         return problems.Count == 0 && written == expected ? 0 : 1;
     }
@@ -85,7 +91,7 @@ public static class ScreenshotsCommand
     /// <summary>Runs every device in a child process of its own, all at once, and sums up in the devices' order.</summary>
     private static int RunAll(string outDir, string? contentRoot)
     {
-        int failed = 0, problems = 0;
+        int failed = 0, problems = 0, files = 0;
         var runs = ShotSetup.All.Select(d => Task.Run(() => RunChild(d.Name, outDir, contentRoot))).ToList();
         for (int i = 0; i < runs.Count; i++)
         {
@@ -94,7 +100,8 @@ public static class ScreenshotsCommand
             foreach (var line in lines)
             {
                 Console.WriteLine(line);
-                if (!IsSummary(line, device.Name)) problems++;
+                if (WrittenIn(line, device.Name) is { } n) files += n;
+                else problems++;
             }
             if (code != 0)
             {
@@ -102,16 +109,17 @@ public static class ScreenshotsCommand
                 if (lines.Count == 0) { Console.WriteLine($"{Prefix}{device.Name}: the run ended with exit code {code} and no report"); problems++; }
             }
         }
-        int files = ShotSetup.All.Count * ShotTour.Shots.Count;
         Console.WriteLine(failed == 0
             ? $"{Prefix}{files} files in {outDir}, all checks passed"
             : $"{Prefix}{failed} of {ShotSetup.All.Count} configurations failed, {problems} problem(s); files in {outDir}");
         return failed == 0 ? 0 : 1;
     }
 
-    /// <summary>Whether a report line is a device's closing count rather than a problem.</summary>
-    private static bool IsSummary(string line, string device) =>
-        System.Text.RegularExpressions.Regex.IsMatch(line, $@"^{Prefix}{System.Text.RegularExpressions.Regex.Escape(device)}: \d+ of \d+ written, \d+ problem\(s\)$");
+    /// <summary>The files a device's closing count says were written; null for a line that is a problem.</summary>
+    private static int? WrittenIn(string line, string device) =>
+        System.Text.RegularExpressions.Regex.Match(line, $@"^{Prefix}{System.Text.RegularExpressions.Regex.Escape(device)}: (\d+) of \d+ written, \d+ problem\(s\)$") is { Success: true } m
+            ? int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)
+            : null;
 
     /// <summary>Starts this program again for one device; its report lines are returned, anything else it prints goes to standard error.</summary>
     private static (int Code, List<string> Lines) RunChild(string device, string outDir, string? contentRoot)

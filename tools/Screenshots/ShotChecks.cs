@@ -69,20 +69,24 @@ public static class ShotChecks
         return null;
     }
 
-    /// <summary>The most characters a line of text may hold before it is too long to read comfortably.</summary>
-    public const int MaxLineCharacters = 80;
+    /// <summary>The most characters of average width a line may hold: the layout's promise, checked here.</summary>
+    public const int MaxLineCharacters = TextLayout.MaxLineCharacters;
 
     /// <summary>
-    /// Whether every line of <paramref name="text"/>, as set in <paramref name="lines"/> at the text scale
-    /// <paramref name="textScale"/>, holds at most <see cref="MaxLineCharacters"/> characters.
+    /// Whether every line of <paramref name="text"/>, as set in <paramref name="lines"/> at <paramref name="sizePx"/> (the
+    /// text scale <paramref name="textScale"/>), is at most <see cref="MaxLineCharacters"/> characters of average width
+    /// wide. A wrapped text always is, the layout sets its lines so; a text that does not wrap can be too long.
     /// </summary>
-    public static string? LineLength(string where, Text text, List<(int Start, int Length)> lines, float textScale)
+    public static string? LineLength(string where, Text text, List<(int Start, int Length)> lines, float textScale, float sizePx, ITextMeasurer measurer)
     {
+        float average = TextLayout.AverageCharacterWidth(text.font, sizePx, measurer);
+        if (average <= 0) return null;
         foreach (var (start, length) in lines)
         {
             var line = text.text.AsSpan(start, length).Trim();
-            if (line.Length > MaxLineCharacters)
-                return $"{where}: a line of {line.Length} characters at text scale {textScale:0.##}, more than {MaxLineCharacters}: \"{Short(line.ToString())}\"";
+            float wide = measurer.Width(line, text.font, sizePx) / average;
+            if (wide > MaxLineCharacters + Slack)
+                return $"{where}: a line of {line.Length} characters, {wide:0.#} of average width, at text scale {textScale:0.##}, more than {MaxLineCharacters}: \"{Short(line.ToString())}\"";
         }
         return null;
     }

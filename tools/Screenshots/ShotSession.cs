@@ -18,7 +18,7 @@ namespace Screenshots;
 /// button's centre through the window's input path. Each shot is checked (texts, safe area, colours, log lines
 /// said again and again) and written as &lt;shot&gt;-&lt;configuration&gt;.png.
 /// </summary>
-public sealed class ShotSession : IDisposable
+public sealed class ShotSession : IWalkStage, IDisposable
 {
     /// <summary>The theme colour stored before the run, so every set of screenshots looks the same.</summary>
     public const string ThemeColor = "#32cbff";
@@ -51,7 +51,7 @@ public sealed class ShotSession : IDisposable
         };
         if (_app.ConfigProblems.Count > 0) throw new ShotTourException("the build configuration is not valid: " + _app.ConfigProblems[0]);
         Settings = _app.Settings;
-        Http.Respond(Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
+        Online();
         Http.Respond(Settings.TimeServiceUrl, HttpOutcome.Success, 200, TimeAnswer);
         _app.Prefs.SetString(App.Startup.Loading.ColorKey, ThemeColor);
         // The loading screen's own colour is drawn at every launch; the same draw keeps the pictures the same.
@@ -133,6 +133,11 @@ public sealed class ShotSession : IDisposable
                 ?? throw new ShotTourException($"the dialog {open[^1].Root.Name} has no active \"{objectName}\"");
         TapObject(o);
     }
+
+    public void TapAt(GameObject o) => TapObject(o);
+
+    /// <summary>The connectivity probe answered again, as after the tour's offline shot: the walk sees every screen online.</summary>
+    public void Online() => Http.Respond(Settings.ProbeUrl, HttpOutcome.Success, 200, "<!doctype html><title>ok</title>");
 
     private void TapObject(GameObject o)
     {

@@ -77,11 +77,11 @@ public static class ShotTree
             var fit = layout.FitText(o, lines, ellipsis);
             if (!scrolled) Add(ShotChecks.TextSet(where, t, layout.RectOf(o), fit, lines, layout.Measurer));
             Add(ShotChecks.TextHeight(where, t, fit.SizePx, layout.TextFloor(t)));
-            Add(ShotChecks.LineLength(where, t, lines, layout.TextScale.Value));
+            Add(ShotChecks.LineLength(where, t, lines, layout.TextScale.Value, fit.SizePx, layout.Measurer));
             // Lines are longest at the smallest text size, which sets the text in the same rectangle.
             float smallest = t.fontSize * layout.Scale * TextScale.Min;
             TextLayout.Wrap(t.text, t.font, smallest, layout.RectOf(o).Width, t.wordWrap, layout.Measurer, lines);
-            Add(ShotChecks.LineLength(where, t, lines, TextScale.Min));
+            Add(ShotChecks.LineLength(where, t, lines, TextScale.Min, smallest, layout.Measurer));
         }
 
         void Add(string? problem)

@@ -20,8 +20,12 @@ public static class BuildConfigFile
     public static readonly ContentJsonLimits Limits = new(MaxNesting, MaxTextLength, double.MaxValue);
 
     /// <summary>The file's root object, or null after adding one line naming the file and what is wrong.</summary>
-    public static JsonElement? Read(string file, List<string> problems)
+    public static JsonElement? Read(string file, List<string> problems) => Read(file, problems, out _);
+
+    /// <summary>As <see cref="Read(string, List{string})"/>, with where each value of the root lies in the file (null when not read).</summary>
+    public static JsonElement? Read(string file, List<string> problems, out JsonPlaces? places)
     {
+        places = null;
         // Through the content's bounded reader, as every content file: within config/, a regular file, and small.
         var read = ContentFileReader.Read(Path.GetDirectoryName(Path.GetFullPath(file))!, file, ContentFileKind.BuildConfiguration);
         if (!read.IsRead)
@@ -29,12 +33,16 @@ public static class BuildConfigFile
             problems.Add($"{file}: {read.Reason}");
             return null;
         }
-        return Parse(file, read.Bytes, problems);
+        return Parse(file, read.Bytes, problems, out places);
     }
 
     /// <summary>The root object of the file's bytes, or null after adding one line naming the file, the place and what is wrong.</summary>
-    public static JsonElement? Parse(string file, ReadOnlyMemory<byte> bytes, List<string> problems)
+    public static JsonElement? Parse(string file, ReadOnlyMemory<byte> bytes, List<string> problems) => Parse(file, bytes, problems, out _);
+
+    private static JsonElement? Parse(string file, ReadOnlyMemory<byte> bytes, List<string> problems, out JsonPlaces? places)
     {
+        places = null;
+        bytes = ContentJson.WithoutBom(bytes);
         using var doc = ContentJson.Parse(bytes, Limits, "the build configuration, one JSON object { ... }", out var bad);
         if (doc == null)
         {
@@ -46,7 +54,9 @@ public static class BuildConfigFile
             problems.Add($"{file}: line 1: the build configuration must be one JSON object {{ ... }}, not {Describe(doc.RootElement.ValueKind)}");
             return null;
         }
-        return doc.RootElement.Clone();
+        var root = doc.RootElement.Clone();
+        places = JsonPlaces.Of(bytes.Span, doc.RootElement, root);
+        return root;
     }
 
     private static string Describe(JsonValueKind kind) => kind switch

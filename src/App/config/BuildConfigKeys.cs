@@ -61,6 +61,39 @@ public static class BuildConfigKeys
         new("services", "modsFolder", BuildValue.Text, "where the native plugin installs mods, a folder inside the data folder") { Pattern = @"^(?!.*\.\.).+$" },
     };
 
+    /// <summary>Where docs/build-config.md lists the keys of each section, and the file's sections.</summary>
+    public static string ListedIn(string? section) => section switch
+    {
+        "app" => "(all of them: docs/build-config.md, \"app: the app itself\")",
+        "game" => "(all of them: docs/build-config.md, \"game: the guided game\")",
+        "services" => "(all of them: docs/build-config.md, \"services: what the app reaches\")",
+        _ => "(all of them: docs/build-config.md)",
+    };
+
+    /// <summary>
+    /// Whether <paramref name="section"/> (the section's object, of any kind) leaves <paramref name="key"/> out because it
+    /// gives it misspelt: a key no reader knows whose nearest known key it is. The unknown key's line says so; a
+    /// second line about the key it stands for would be the same fault twice.
+    /// </summary>
+    public static bool GivenMisspelt(JsonElement section, string sectionName, string key)
+    {
+        if (section.ValueKind != JsonValueKind.Object || section.TryGetProperty(key, out _)) return false;
+        var known = All.Where(x => x.Section == sectionName).Select(x => x.Name).ToArray();
+        foreach (var p in section.EnumerateObject())
+            if (!known.Contains(p.Name) && Engine.ContentFiles.NearestNames.Of(p.Name, known) is [var nearest, ..] && nearest == key) return true;
+        return false;
+    }
+
+    /// <summary>"expected a string, found a number, 42", or "missing" when <paramref name="section"/> does not give the key.</summary>
+    public static string Wrong(JsonElement section, string sectionName, string key, string expected) =>
+        section.ValueKind == JsonValueKind.Object && section.TryGetProperty(key, out var v)
+            ? $"expected {expected}, {Engine.ContentFiles.JsonFound.Describe(v)}"
+            : $"missing; it must be given {ListedIn(sectionName)}";
+
+    /// <summary>The section of the root by its name; an undefined element when the root gives none.</summary>
+    public static JsonElement Section(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out var s) ? s : default;
+
     /// <summary>Adds one line for every key the file gives that no reader knows, and for every known key of the wrong kind.</summary>
     public static void CheckKnown(JsonElement root, string file, List<string> problems)
     {
@@ -68,12 +101,12 @@ public static class BuildConfigKeys
         {
             if (p.Name == SchemaKey)
             {
-                if (p.Value.ValueKind != JsonValueKind.String) problems.Add($"{file}: {SchemaKey}: expected a string");
+                if (p.Value.ValueKind != JsonValueKind.String) problems.Add($"{file}: {SchemaKey}: expected a string, {Engine.ContentFiles.JsonFound.Describe(p.Value)}");
                 continue;
             }
             if (!Sections.Contains(p.Name))
             {
-                problems.Add($"{file}: {p.Name}: unknown key (the file holds {string.Join(", ", Sections)})");
+                problems.Add($"{file}: {p.Name}: unknown key \"{p.Name}\"{Engine.ContentFiles.NearestNames.Hint(p.Name, Sections.Append(SchemaKey))} (the file holds {string.Join(", ", Sections)})");
                 continue;
             }
             if (p.Value.ValueKind != JsonValueKind.Object) continue; // reported by the section's reader
@@ -81,10 +114,10 @@ public static class BuildConfigKeys
             {
                 var key = All.FirstOrDefault(x => x.Section == p.Name && x.Name == k.Name);
                 if (key == null)
-                    problems.Add($"{file}: {p.Name}.{k.Name}: unknown key (the section holds {string.Join(", ", All.Where(x => x.Section == p.Name).Select(x => x.Name))})");
+                    problems.Add($"{file}: {p.Name}.{k.Name}: unknown key \"{k.Name}\"{Engine.ContentFiles.NearestNames.Hint(k.Name, All.Where(x => x.Section == p.Name).Select(x => x.Name))} {ListedIn(p.Name)}");
                 // A required key's reader reports its kind; one that may be left out can go unread.
                 else if (!key.Required && key.Value == BuildValue.Text && k.Value.ValueKind != JsonValueKind.String)
-                    problems.Add($"{file}: {p.Name}.{k.Name}: expected a string");
+                    problems.Add($"{file}: {p.Name}.{k.Name}: expected a string, {Engine.ContentFiles.JsonFound.Describe(k.Value)}");
             }
         }
     }

@@ -63,12 +63,16 @@ public sealed class BuildSettings
     public static BuildSettings Load(JsonElement root, string file, List<string> problems, Func<string, string?>? getenv = null, string? keyFile = null)
     {
         getenv ??= Environment.GetEnvironmentVariable;
+        // The keys whose value could not be read: their forms are not checked too, one fault being one line.
+        var unread = new HashSet<string>(StringComparer.Ordinal);
         string Str(string section, string key)
         {
             if (root.ValueKind == JsonValueKind.Object && root.TryGetProperty(section, out var s) && s.ValueKind == JsonValueKind.Object
                 && s.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String)
                 return v.GetString()!;
-            problems.Add($"{file}: {section}.{key}: missing, or not a string");
+            unread.Add(key);
+            var inSection = BuildConfigKeys.Section(root, section);
+            if (!BuildConfigKeys.GivenMisspelt(inSection, section, key)) problems.Add($"{file}: {section}.{key}: {BuildConfigKeys.Wrong(inSection, section, key, "a string")}");
             return "";
         }
         string productName = Str("app", "productName");
@@ -92,7 +96,7 @@ public sealed class BuildSettings
             StoreHost = Str("services", "storeHost"),
             ModsFolder = Str("services", "modsFolder"),
         };
-        settings.Validate(file, keyFrom, problems);
+        settings.Validate(file, keyFrom, problems, unread);
         return settings;
     }
 
@@ -132,25 +136,27 @@ public sealed class BuildSettings
     }
 
     /// <param name="keyFrom">Where the ad service key came from when not from <paramref name="file"/>; empty when from it.</param>
-    private void Validate(string file, string keyFrom, List<string> problems)
+    /// <param name="unread">The keys already reported as missing or of the wrong kind, whose forms are not checked.</param>
+    private void Validate(string file, string keyFrom, List<string> problems, IReadOnlySet<string> unread)
     {
-        if (AppIdentity.FolderName(ProductName).Length == 0) problems.Add($"{file}: app.productName: must hold a letter or a digit (it names the app's folders)");
-        if (!IsPackageId(PackageId))
+        bool Read(string key) => !unread.Contains(key);
+        if (Read("productName") && AppIdentity.FolderName(ProductName).Length == 0) problems.Add($"{file}: app.productName: must hold a letter or a digit (it names the app's folders)");
+        if (Read("packageId") && !IsPackageId(PackageId))
             problems.Add($"{file}: app.packageId: \"{PackageId}\" is not a package identifier like com.example.app");
         if (Version != null && !IsVersion(Version))
             problems.Add($"{file}: app.version: \"{Version}\" is not a version like 1.2.0 (a digit first, then letters, digits, '.', '+' or '~')");
         // The key is checked for its form only; its value never appears in a message.
-        if (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-'))
+        if ((keyFrom.Length > 0 || Read("adServiceKey")) && (AdServiceKey.Length != 86 || !AdServiceKey.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-')))
             problems.Add(keyFrom.Length == 0
                 ? $"{file}: services.adServiceKey: must be 86 letters, digits, '_' or '-'"
                 : $"{file}: services.adServiceKey: the key from {keyFrom} must be 86 letters, digits, '_' or '-'");
-        if (!Uri.TryCreate(TimeServiceUrl, UriKind.Absolute, out var t) || t.Scheme != "http" || t.AbsolutePath != "/")
+        if (Read("timeServiceUrl") && (!Uri.TryCreate(TimeServiceUrl, UriKind.Absolute, out var t) || t.Scheme != "http" || t.AbsolutePath != "/"))
             problems.Add($"{file}: services.timeServiceUrl: \"{TimeServiceUrl}\" must be a plain http:// address whose path is \"/\"");
-        if (!Uri.TryCreate(ProbeUrl, UriKind.Absolute, out var p) || p.Scheme != "https" || p.AbsolutePath != "/")
+        if (Read("probeUrl") && (!Uri.TryCreate(ProbeUrl, UriKind.Absolute, out var p) || p.Scheme != "https" || p.AbsolutePath != "/"))
             problems.Add($"{file}: services.probeUrl: \"{ProbeUrl}\" must be an https:// address whose path is \"/\"");
-        if (Uri.CheckHostName(StoreHost) == UriHostNameType.Unknown)
+        if (Read("storeHost") && Uri.CheckHostName(StoreHost) == UriHostNameType.Unknown)
             problems.Add($"{file}: services.storeHost: \"{StoreHost}\" is not a host name");
-        if (ModsFolder.Length == 0 || ModsFolder.Contains(".."))
+        if (Read("modsFolder") && (ModsFolder.Length == 0 || ModsFolder.Contains("..")))
             problems.Add($"{file}: services.modsFolder: \"{ModsFolder}\" must be a folder name inside the data folder");
     }
 }

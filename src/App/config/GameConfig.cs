@@ -22,16 +22,18 @@ public sealed record GameConfig(string Title, string PlaceId, IReadOnlyList<stri
         int before = problems.Count;
         if (!root.TryGetProperty("game", out var game) || game.ValueKind != JsonValueKind.Object)
         {
-            problems.Add($"{file}: game: missing, or not an object");
+            problems.Add($"{file}: game: {BuildConfigKeys.Wrong(root, "the file", "game", "an object")}");
             return null;
         }
 
+        // A key given misspelt is one line, of the unknown key; the section is broken all the same.
+        bool misspelt = BuildConfigKeys.All.Any(k => k.Section == "game" && BuildConfigKeys.GivenMisspelt(game, "game", k.Name));
         string title = Text(game, "Rx_g_name", file, problems);
-        if (title.Trim().Length == 0 && problems.Count == before) problems.Add($"{file}: game.Rx_g_name: the game's title must not be empty");
+        if (title.Trim().Length == 0 && problems.Count == before && game.TryGetProperty("Rx_g_name", out _)) problems.Add($"{file}: game.Rx_g_name: the game's title must not be empty");
 
         int mark = problems.Count;
         string place = Text(game, "Rx_di", file, problems);
-        if (problems.Count == mark && !IsDigits(place))
+        if (problems.Count == mark && game.TryGetProperty("Rx_di", out _) && !IsDigits(place))
             problems.Add($"{file}: game.Rx_di: \"{place}\" is not a place number: decimal digits only, at least one");
 
         var inter = Ids(game, "Lv_inter_ids", file, problems);
@@ -39,13 +41,13 @@ public sealed record GameConfig(string Title, string PlaceId, IReadOnlyList<stri
         // The push app id may be empty: the service is started with whatever the build gives.
         string push = Text(game, "OsigID", file, problems);
 
-        return problems.Count == before ? new GameConfig(title, place, inter, rewarded, push) : null;
+        return problems.Count == before && !misspelt ? new GameConfig(title, place, inter, rewarded, push) : null;
     }
 
     private static string Text(JsonElement game, string key, string file, List<string> problems)
     {
         if (game.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String) return v.GetString()!;
-        problems.Add($"{file}: game.{key}: missing, or not a string");
+        if (!BuildConfigKeys.GivenMisspelt(game, "game", key)) problems.Add($"{file}: game.{key}: {BuildConfigKeys.Wrong(game, "game", key, "a string")}");
         return "";
     }
 
@@ -53,7 +55,7 @@ public sealed record GameConfig(string Title, string PlaceId, IReadOnlyList<stri
     {
         if (!game.TryGetProperty(key, out var v) || v.ValueKind != JsonValueKind.Array)
         {
-            problems.Add($"{file}: game.{key}: missing, or not a list of ad unit ids");
+            if (!BuildConfigKeys.GivenMisspelt(game, "game", key)) problems.Add($"{file}: game.{key}: {BuildConfigKeys.Wrong(game, "game", key, "a list of ad unit ids")}");
             return Array.Empty<string>();
         }
         var ids = new List<string>();

@@ -31,13 +31,13 @@ public static class AppChecker
     public static List<string> Run(string contentRoot, out CheckedContent read, List<string>? warnings = null, bool decode = true)
     {
         var problems = new List<string>();
-        var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game);
+        var settings = CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out var game, contentRoot);
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
         CheckScreens(contentRoot, problems, decode: decode, parsed: screens, warnings: warnings);
         // Translations are held to the screens' standard; their warnings (a key a language lacks) are gathered even when the caller wants none.
         TranslationCheck.Run(TextsFolder.Of(contentRoot), settings.DefaultLanguage, AppTexts.Uses(screens.Values), problems, warnings ?? new List<string>(), relativeTo: contentRoot);
         if (warnings != null) WrittenTextsCheck.Run(contentRoot, settings.DefaultLanguage, screens.Values, warnings);
-        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(AppBoot.ConfigFile(contentRoot), settings));
+        if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(ConfigName, settings));
         if (warnings != null)
         {
             ContentNamesCheck.Run(contentRoot, game?.Title ?? "", settings.ProductName, warnings);
@@ -52,18 +52,28 @@ public static class AppChecker
     public sealed record CheckedContent(BuildSettings Settings, GameConfig? Game, IReadOnlyDictionary<string, SceneDoc> Screens);
 
     public static BuildSettings CheckConfig(string contentRoot, List<string> problems) =>
-        CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems);
+        CheckConfigFile(AppBoot.ConfigFile(contentRoot), problems, out _, contentRoot);
+
+    /// <summary>The build configuration's name in a problem: from the content folder, as every content file is named.</summary>
+    public const string ConfigName = "config/build.json";
 
     /// <summary>Checks one build configuration file and returns its settings; a file that is not JSON is one problem.</summary>
-    public static BuildSettings CheckConfigFile(string file, List<string> problems) => CheckConfigFile(file, problems, out _);
+    public static BuildSettings CheckConfigFile(string file, List<string> problems) => CheckConfigFile(file, problems, out _, null);
 
-    private static BuildSettings CheckConfigFile(string file, List<string> problems, out GameConfig? game)
+    /// <param name="contentRoot">The content folder <paramref name="file"/> is the configuration of, to name it from there; null to name it as given.</param>
+    private static BuildSettings CheckConfigFile(string file, List<string> problems, out GameConfig? game, string? contentRoot)
     {
         game = null;
-        if (BuildConfigFile.Read(file, problems) is not { } root) return new BuildSettings();
-        BuildConfigKeys.CheckKnown(root, file, problems);
-        var settings = BuildSettings.Load(root, file, problems);
-        game = GameConfig.Read(root, file, problems);
+        int first = problems.Count;
+        var root = BuildConfigFile.Read(file, problems, out var places);
+        var settings = new BuildSettings();
+        if (root is { } r)
+        {
+            BuildConfigKeys.CheckKnown(r, file, problems);
+            settings = BuildSettings.Load(r, file, problems);
+            game = GameConfig.Read(r, file, problems);
+        }
+        ConfigProblemLines.Place(problems, first, file, contentRoot == null ? file : ConfigName, places);
         return settings;
     }
 
@@ -85,7 +95,7 @@ public static class AppChecker
         var files = new ContentFileCheck(content, decode);
         var found = new List<SceneProblem>();
         var warned = warnings == null ? null : new List<SceneProblem>();
-        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files), found, parsed, warned);
+        ScreenCheck.Run(library, new SceneBuilder(ComponentCatalog.Find, content, files) { ComponentNames = ComponentCatalog.Names }, found, parsed, warned);
         foreach (var p in found) problems.Add(p.ToString());
         if (warned != null) foreach (var w in warned) warnings!.Add("warning: " + w);
         foreach (var font in AppFonts)

@@ -50,7 +50,7 @@ public static class ContentWatching
     {
         var problems = AppChecker.Run(contentRoot, out var read);
         if (problems.Count > 0) return ContentCheckResult.Failed(problems);
-        if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppBoot.ConfigFile(contentRoot)}: game: could not be read"]);
+        if (read.Game is not { } game) return ContentCheckResult.Failed([$"{AppChecker.ConfigName}: game: could not be read"]);
         var settings = read.Settings;
         var said = new List<string>();
         var texts = Engine.Localization.TextCatalogue.Load(Engine.Localization.TextsFolder.Of(contentRoot), language ?? settings.DefaultLanguage, settings.DefaultLanguage, said.Add);

@@ -7,13 +7,29 @@ public static class TextLayout
     public static float LineHeight(float sizePx, float lineSpacing) => sizePx * (1 + lineSpacing);
 
     /// <summary>
-    /// Splits <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping),
-    /// breaking at spaces and at line feeds; a word longer than the line is broken by characters.
-    /// Appends (start, length) ranges to <paramref name="lines"/>.
+    /// The most characters of average width a wrapped line holds, whatever its rectangle's width: past about this a
+    /// line is too long to read comfortably, and a column as wide as a wide window would run far past it.
+    /// </summary>
+    public const int MaxLineCharacters = 80;
+
+    /// <summary>Ordinary text, whose characters' mean advance is what a character of average width is taken to be.</summary>
+    private const string AverageSample = "Tap the button below to see the next tip of the guide, with its picture; ";
+
+    /// <summary>The advance of a character of average width, in pixels, for the font at the size.</summary>
+    public static float AverageCharacterWidth(string font, float sizePx, ITextMeasurer m) => m.Width(AverageSample, font, sizePx) / AverageSample.Length;
+
+    /// <summary>The widest a wrapped line is set: <see cref="MaxLineCharacters"/> characters of average width at the size.</summary>
+    public static float MaxLineWidth(string font, float sizePx, ITextMeasurer m) => MaxLineCharacters * AverageCharacterWidth(font, sizePx, m);
+
+    /// <summary>
+    /// Splits <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping) and than
+    /// <see cref="MaxLineWidth"/> at the size, breaking at spaces and at line feeds; a word longer than the line is
+    /// broken by characters. Appends (start, length) ranges to <paramref name="lines"/>.
     /// </summary>
     public static void Wrap(string text, string font, float sizePx, float maxWidth, bool wrap, ITextMeasurer m, List<(int Start, int Length)> lines)
     {
         lines.Clear();
+        if (wrap) maxWidth = MathF.Min(maxWidth, MaxLineWidth(font, sizePx, m));
         int i = 0;
         while (i <= text.Length)
         {

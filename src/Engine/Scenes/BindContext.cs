@@ -30,6 +30,16 @@ internal sealed record BindContext(
         else Add(place, message);
     }
 
+    /// <summary>The names of the content's screens, for the nearest to one that has no file.</summary>
+    public IEnumerable<string> ScreenNames() =>
+        Directory.Exists(Content.Screens) ? Directory.EnumerateFiles(Content.Screens, "*.json").Select(f => Path.GetFileNameWithoutExtension(f)) : [];
+
+    /// <summary>The files under a content folder by their names from it, as a screen names them.</summary>
+    private static IEnumerable<string> FilesIn(string folder) =>
+        Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f).Replace(Path.DirectorySeparatorChar, '/'))
+            : [];
+
     public GameObject? Resolve(string? path, string place)
     {
         if (path == null) return null;
@@ -68,7 +78,7 @@ internal sealed record BindContext(
     private void CheckFile(string place, string kind, string file, string? path, string? refused, string folderName, string folder, Func<string, string?> problem)
     {
         if (path == null) Add(place, $"{kind} file \"{file}\" {refused}");
-        else if (!Path.Exists(path)) Add(place, $"{kind} file \"{file}\" does not exist in {folder}");
+        else if (!Path.Exists(path)) Add(place, $"{kind} file \"{file}\" does not exist in {folderName}{NearestNames.Hint(file, FilesIn(folder), listShort: false)}");
         else if (Files != null && problem(file) is { } bad && Files.FirstReport(folderName + file)) Add(place, $"{kind} file \"{file}\" cannot be drawn: {bad}");
     }
 }

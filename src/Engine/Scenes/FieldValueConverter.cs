@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Engine.ContentFiles;
 using Engine.UI;
 
 namespace Engine.Scenes;
@@ -100,7 +101,7 @@ internal static class FieldValueConverter
 
         bool Fail(string message)
         {
-            ctx.Add(place, message + $", got {Describe(v)}");
+            ctx.Add(place, message + ", " + JsonFound.Describe(v));
             return false;
         }
     }
@@ -130,16 +131,6 @@ internal static class FieldValueConverter
         : element == typeof(ScrollView) ? new List<ScrollView>()
         : element == typeof(Component) ? new List<Component>()
         : null;
-
-    private static string Describe(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => $"\"{v.GetString()}\"",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.True or JsonValueKind.False => v.GetRawText(),
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "an array",
-        _ => "an object",
-    };
 
     private static bool IsReferenceType(Type t) => ScreenFields.IsReference(t);
 }

@@ -22,41 +22,51 @@ internal readonly struct PartReader
     public void Keys(JsonElement e, string part, IReadOnlyList<FormatKey> allowed)
     {
         foreach (var p in e.EnumerateObject())
-            if (ScreenFormat.Find(allowed, p.Name) == null) _problems.Add(new(_file, _where + "." + part, $"unknown key \"{p.Name}\""));
+            if (ScreenFormat.Find(allowed, p.Name) == null) Add($"{part}.{p.Name}", ScreenDocs.UnknownKey(p.Name, allowed, SectionOf(part)));
     }
+
+    private static string SectionOf(string part) => part switch
+    {
+        "camera" => ScreenDocs.Cameras,
+        "image" => ScreenDocs.Images,
+        "text" => ScreenDocs.Texts,
+        "button" => ScreenDocs.Buttons,
+        "scroll" => ScreenDocs.Scrolls,
+        _ => ScreenDocs.Objects,
+    };
 
     public string? String(JsonElement v, string key)
     {
         if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        Add(key, "expected a string");
+        Add(key, ScreenDocs.Expected("a string", v));
         return null;
     }
 
     public float Number(JsonElement v, string key)
     {
         if (v.ValueKind == JsonValueKind.Number) return v.GetSingle();
-        Add(key, "expected a number");
+        Add(key, ScreenDocs.Expected("a number", v));
         return 0;
     }
 
     public bool Bool(JsonElement v, string key)
     {
         if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        Add(key, "expected true or false");
+        Add(key, ScreenDocs.Expected("true or false", v));
         return false;
     }
 
     public Color Color(JsonElement v, string key, Color fallback)
     {
         if (TryColor(v, out var c)) return c;
-        Add(key, "expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1");
+        Add(key, ScreenDocs.Expected("a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1", v));
         return fallback;
     }
 
     public T Enum<T>(JsonElement v, string key, T fallback) where T : struct, Enum
     {
         if (v.ValueKind == JsonValueKind.String && System.Enum.TryParse<T>(v.GetString(), ignoreCase: true, out var r) && System.Enum.IsDefined(r)) return r;
-        Add(key, $"expected one of {string.Join(", ", System.Enum.GetNames<T>()).ToLowerInvariant()}");
+        Add(key, ScreenDocs.Expected($"one of {string.Join(", ", System.Enum.GetNames<T>()).ToLowerInvariant()}", v));
         return fallback;
     }
 

@@ -25,6 +25,9 @@ public sealed class SceneBuilder
         _files = files;
     }
 
+    /// <summary>Every component type name a screen may use, for the nearest to an unknown one; none when not given.</summary>
+    public IReadOnlyList<string> ComponentNames { get; init; } = [];
+
     /// <summary>Placeholders of texts and what each becomes; a text keeps any other braces as they are.</summary>
     public IReadOnlyDictionary<string, string>? Placeholders { get; init; }
 
@@ -54,6 +57,7 @@ public sealed class SceneBuilder
     /// </summary>
     public Scene Build(SceneDoc doc, string name, List<SceneProblem> problems, Func<string, bool>? screenExists, List<SceneProblem>? warnings = null)
     {
+        int first = problems.Count;
         var scene = new Scene(name);
         var pending = new List<(ObjectDoc doc, GameObject obj)>();
         // Each component with the entry it came from: a component whose type is unknown is left out of its
@@ -72,6 +76,7 @@ public sealed class SceneBuilder
         foreach (var (od, obj) in pending) BindPartReferences(ctx, od, obj);
         foreach (var (cd, comp) in created) BindFields(ctx, cd, comp);
         foreach (var (cd, comp) in created) CheckRequired(ctx, cd, comp);
+        SceneProblem.PlaceFrom(problems, first, doc.Places);
         return scene;
 
         GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
@@ -86,7 +91,7 @@ public sealed class SceneBuilder
                 var t = _componentTypes(cd.Type);
                 if (t == null || !typeof(Component).IsAssignableFrom(t) || t.IsAbstract)
                 {
-                    problems.Add(new(doc.File, cd.Place, $"unknown component type \"{cd.Type}\""));
+                    problems.Add(new(doc.File, cd.Place + ".type", ScreenDocs.Unknown("component type", cd.Type, ComponentNames, ScreenDocs.Components)));
                     continue;
                 }
                 Component c;
@@ -212,7 +217,7 @@ public sealed class SceneBuilder
     {
         if (op.ValueKind != JsonValueKind.Object) { ctx.Add(place, "expected an object {target, component, operation, arg}"); return; }
         foreach (var key in op.EnumerateObject())
-            if (ScreenFormat.Find(ScreenFormat.Operation, key.Name) == null) ctx.Add(place, $"unknown key \"{key.Name}\" (an operation holds {ScreenFormat.Names(ScreenFormat.Operation)})");
+            if (ScreenFormat.Find(ScreenFormat.Operation, key.Name) == null) ctx.Add($"{place}.{key.Name}", ScreenDocs.UnknownKey(key.Name, ScreenFormat.Operation, ScreenDocs.Buttons));
         string? target = op.TryGetProperty("target", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
         string? compName = op.TryGetProperty("component", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
         string? opName = op.TryGetProperty("operation", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() : null;
@@ -235,7 +240,7 @@ public sealed class SceneBuilder
             else { ctx.Add(place + ".arg", "an argument is a string or an integer"); return; }
         }
         var methods = comp.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public).Where(m => m.Name == opName).ToList();
-        if (methods.Count == 0) { ctx.Add(place + ".operation", $"{compName} has no public operation \"{opName}\""); return; }
+        if (methods.Count == 0) { ctx.Add(place + ".operation", $"{compName} has no operation \"{opName}\"{NearestNames.Hint(opName, OperationsOf(comp.GetType()))} {ScreenDocs.ListedIn(compName)}"); return; }
         var method = methods.FirstOrDefault(m =>
         {
             var ps = m.GetParameters();
@@ -254,6 +259,12 @@ public sealed class SceneBuilder
         b.onClick.Add(new BoundOperation(comp, method, arg));
     }
 
+    /// <summary>The operations a button may run on a component of the type: its public methods, its own and its bases' below Component.</summary>
+    private static IEnumerable<string> OperationsOf([DynamicallyAccessedMembers(Component.BoundMembers)] Type type) =>
+        type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .Where(m => !m.IsSpecialName && m.DeclaringType is { } d && d != typeof(Component) && typeof(Component).IsAssignableFrom(d))
+            .Select(m => m.Name);
+
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The component lookup returns its types annotated with Component.BoundMembers, which keeps their constructors.")]
     private static Component New(Type componentType) => (Component)Activator.CreateInstance(componentType, nonPublic: true)!;
 
@@ -271,7 +282,7 @@ public sealed class SceneBuilder
         {
             string place = $"{cd.Place}.fields.{name}";
             var field = FindField(type, name);
-            if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\""); continue; }
+            if (field == null) { ctx.Add(place, $"{type.Name} has no field \"{name}\"{NearestNames.Hint(name, ScreenFields.Of(type).Select(f => f.Name))} {ScreenDocs.ListedIn(type.Name)}"); continue; }
             if (!FieldValueConverter.TryConvert(ctx, value, field.FieldType, place, out object? converted)) continue;
             field.SetValue(comp, converted);
             if (field.GetCustomAttribute<MinCountAttribute>() is { } min)
@@ -281,7 +292,7 @@ public sealed class SceneBuilder
             }
             if (ctx.Warnings != null && field.GetCustomAttribute<ThemedAttribute>() is { } themed) WarnThemed(ctx, converted, themed.Entry, $"{type.Name}.{name}");
             if (field.GetCustomAttribute<ScreenNameAttribute>() != null && converted is string s && ctx.ScreenExists != null && !ctx.ScreenExists(s))
-                ctx.Add(place, $"names screen \"{s}\", which has no screen file");
+                ctx.Add(place, $"names screen \"{s}\", which has no screen file{NearestNames.Hint(s, ctx.ScreenNames(), listShort: false)} (the screens are the files of screens/)");
         }
     }
 
@@ -330,8 +341,17 @@ public sealed class SceneBuilder
         foreach (var f in RequiredFields(comp.GetType()))
             if (f.GetValue(comp) == null
                 // A value the file gives but that could not be bound is already reported at this place.
-                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null))
+                && !(cd.Fields.TryGetValue(f.Name, out var given) && given.ValueKind != JsonValueKind.Null)
+                // A field given misspelt is one problem, of the name no field has, which names this one.
+                && !GivenMisspelt(cd, comp.GetType(), f.Name))
                 ctx.Add($"{cd.Place}.fields.{f.Name}", $"{comp.GetType().Name} needs {f.Name}, which this screen leaves unset");
+    }
+
+    /// <summary>Whether the component's entry gives a name no field has whose nearest field is <paramref name="field"/>.</summary>
+    private static bool GivenMisspelt(ComponentDoc cd, [DynamicallyAccessedMembers(Component.BoundMembers)] Type type, string field)
+    {
+        var names = ScreenFields.Of(type).Select(f => f.Name).ToArray();
+        return cd.Fields.Keys.Any(k => FindField(type, k) == null && NearestNames.Of(k, names) is [var nearest, ..] && nearest == field);
     }
 
     // Per builder, so one used on a worker by a check shares nothing with the player's own.

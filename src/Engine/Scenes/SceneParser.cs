@@ -51,10 +51,12 @@ public static class SceneParser
                 $"too many objects: a screen holds at most {ScreenLimits.MaxObjects}, children included; split it into screens"));
             return null;
         }
+        int first = problems.Count;
         foreach (var p in root.EnumerateObject())
         {
-            if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is not { } key) problems.Add(new(file, "$", $"unknown key \"{p.Name}\" (a screen file holds {ScreenFormat.Names(ScreenFormat.Root)})"));
-            else if (key.Value == FormatValue.Text && p.Value.ValueKind != JsonValueKind.String) problems.Add(new(file, "$." + p.Name, "expected a string"));
+            if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is null) problems.Add(new(file, "$." + p.Name, ScreenDocs.UnknownKey(p.Name, ScreenFormat.Root, ScreenDocs.TopOfFile)));
+            else if (ScreenFormat.Find(ScreenFormat.Root, p.Name) is { Value: FormatValue.Text } && p.Value.ValueKind != JsonValueKind.String)
+                problems.Add(new(file, "$." + p.Name, ScreenDocs.Expected("a string", p.Value)));
         }
         var list = new List<ObjectDoc>();
         int i = 0;
@@ -64,12 +66,13 @@ public static class SceneParser
             if (d != null) list.Add(d);
             i++;
         }
+        SceneProblem.PlaceFrom(problems, first, places);
         return new SceneDoc { File = file, Objects = list, Places = places };
     }
 
     private static ObjectDoc? ParseObject(string file, JsonElement e, string place, string parentPath, List<SceneProblem> problems, IReadOnlyDictionary<string, int> lines)
     {
-        if (e.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "an object must be a JSON object")); return null; }
+        if (e.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, ScreenDocs.Expected("an object { \"name\": ... }", e))); return null; }
         if (!e.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0)
         {
             problems.Add(new(file, place, "an object needs a non-empty \"name\""));
@@ -80,14 +83,14 @@ public static class SceneParser
         string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
         string where = $"{place} ({path})";
         foreach (var p in e.EnumerateObject())
-            if (ScreenFormat.Find(ScreenFormat.Object, p.Name) == null) problems.Add(new(file, where, $"unknown key \"{p.Name}\""));
-        if (e.TryGetProperty(ScreenFormat.CommentKey, out var note) && note.ValueKind != JsonValueKind.String) problems.Add(new(file, where + ".comment", "expected a string"));
+            if (ScreenFormat.Find(ScreenFormat.Object, p.Name) == null) problems.Add(new(file, $"{where}.{p.Name}", ScreenDocs.UnknownKey(p.Name, ScreenFormat.Object, ScreenDocs.Objects)));
+        if (e.TryGetProperty(ScreenFormat.CommentKey, out var note) && note.ValueKind != JsonValueKind.String) problems.Add(new(file, where + ".comment", ScreenDocs.Expected("a string", note)));
 
         bool active = true;
         if (e.TryGetProperty("active", out var a))
         {
             if (a.ValueKind is JsonValueKind.True or JsonValueKind.False) active = a.GetBoolean();
-            else problems.Add(new(file, where + ".active", "expected true or false"));
+            else problems.Add(new(file, where + ".active", ScreenDocs.Expected("true or false", a)));
         }
         var rect = new RectVariant();
         RectVariant? landscape = null;
@@ -118,7 +121,7 @@ public static class SceneParser
         };
         if (e.TryGetProperty("components", out var comps))
         {
-            if (comps.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".components", "expected an array"));
+            if (comps.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".components", ScreenDocs.Expected("an array", comps)));
             else
             {
                 int ci = 0;
@@ -132,10 +135,10 @@ public static class SceneParser
                     }
                     var cd = new ComponentDoc { Type = t.GetString()!, Place = $"{cplace} ({t.GetString()})" };
                     foreach (var p in c.EnumerateObject())
-                        if (ScreenFormat.Find(ScreenFormat.Component, p.Name) == null) problems.Add(new(file, cplace, $"unknown key \"{p.Name}\""));
+                        if (ScreenFormat.Find(ScreenFormat.Component, p.Name) == null) problems.Add(new(file, $"{cplace}.{p.Name}", ScreenDocs.UnknownKey(p.Name, ScreenFormat.Component, ScreenDocs.Components)));
                     if (c.TryGetProperty("fields", out var f))
                     {
-                        if (f.ValueKind != JsonValueKind.Object) problems.Add(new(file, cplace + ".fields", "expected an object"));
+                        if (f.ValueKind != JsonValueKind.Object) problems.Add(new(file, cplace + ".fields", ScreenDocs.Expected("an object", f)));
                         else foreach (var p in f.EnumerateObject()) cd.Fields[p.Name] = p.Value;
                     }
                     doc.Components.Add(cd);
@@ -144,7 +147,7 @@ public static class SceneParser
         }
         if (e.TryGetProperty("children", out var ch))
         {
-            if (ch.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".children", "expected an array"));
+            if (ch.ValueKind != JsonValueKind.Array) problems.Add(new(file, where + ".children", ScreenDocs.Expected("an array", ch)));
             else
             {
                 int k = 0;
@@ -166,23 +169,24 @@ public static class SceneParser
     {
         landscape = null;
         var v = new RectVariant();
-        if (r.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, "expected an object")); return v; }
+        if (r.ValueKind != JsonValueKind.Object) { problems.Add(new(file, place, ScreenDocs.Expected("an object", r))); return v; }
         foreach (var p in r.EnumerateObject())
         {
-            if (ScreenFormat.Find(isVariant ? ScreenFormat.RectVariant : ScreenFormat.Rect, p.Name) is not { } key) { problems.Add(new(file, place, $"unknown key \"{p.Name}\"")); continue; }
+            var keys = isVariant ? ScreenFormat.RectVariant : ScreenFormat.Rect;
+            if (ScreenFormat.Find(keys, p.Name) is not { } key) { problems.Add(new(file, $"{place}.{p.Name}", ScreenDocs.UnknownKey(p.Name, keys, ScreenDocs.Rects))); continue; }
             string at = $"{place}.{p.Name}";
             if (p.Name == ScreenFormat.LandscapeKey)
             {
                 if (p.Value.ValueKind == JsonValueKind.Object) landscape = p.Value;
-                else problems.Add(new(file, at, "expected an object of rect keys, for a screen wider than tall"));
+                else problems.Add(new(file, at, ScreenDocs.Expected("an object of rect keys, for a screen wider than tall", p.Value)));
             }
             else if (key.Value == FormatValue.Number)
             {
                 float size = p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetSingle() : 0;
-                if (!(size > 0 && float.IsFinite(size))) problems.Add(new(file, at, "expected a positive number of reference pixels"));
+                if (!(size > 0 && float.IsFinite(size))) problems.Add(new(file, at, ScreenDocs.Expected("a positive number of reference pixels", p.Value)));
                 else v = p.Name == "maxWidth" ? v with { MaxWidth = size } : v with { MaxHeight = size };
             }
-            else if (!TryPair(p.Value, out var pair)) problems.Add(new(file, at, "expected two numbers [x, y]"));
+            else if (!TryPair(p.Value, out var pair)) problems.Add(new(file, at, ScreenDocs.Expected("two numbers [x, y]", p.Value)));
             else v = p.Name switch
             {
                 "anchorMin" => v with { AnchorMin = pair },
@@ -198,7 +202,7 @@ public static class SceneParser
     private static JsonElement? Part(JsonElement e, string key, string file, string where, List<SceneProblem> problems)
     {
         if (!e.TryGetProperty(key, out var v)) return null;
-        if (v.ValueKind != JsonValueKind.Object) { problems.Add(new(file, $"{where}.{key}", "expected an object")); return null; }
+        if (v.ValueKind != JsonValueKind.Object) { problems.Add(new(file, $"{where}.{key}", ScreenDocs.Expected("an object", v))); return null; }
         return v;
     }
 

@@ -45,7 +45,7 @@ public sealed class BuildConfigFileTests : IDisposable
         AppChecker.CheckConfig(_dir, problems);
 
         var line = Assert.Single(problems);
-        Assert.StartsWith($"{file}: ", line);
+        Assert.StartsWith("config/build.json: ", line);
         Assert.Contains(expected, line);
         Assert.DoesNotContain("LineNumber", line);
         Assert.DoesNotContain("BytePositionInLine", line);

@@ -3,6 +3,7 @@ using App.Config;
 using App.Kit;
 using App.Platform;
 using App.Tests.Harness;
+using App.Tests.Support;
 using Engine;
 using ScriptedApp;
 
@@ -63,16 +64,16 @@ public sealed class GameConfigTests : IDisposable
         { "Rx_di", "\" 3260590327\"", "game.Rx_di: " },
         { "Rx_di", "\"-3260590327\"", "game.Rx_di: " },
         { "Rx_di", "\"\"", "game.Rx_di: " },
-        { "Rx_di", "3260590327", "game.Rx_di: missing, or not a string" },
+        { "Rx_di", "3260590327", "game.Rx_di: expected a string, found a number, 3260590327" },
         { "Rx_g_name", "\"\"", "game.Rx_g_name: " },
         { "Rx_g_name", "\"   \"", "game.Rx_g_name: " },
-        { "Rx_g_name", null!, "game.Rx_g_name: missing, or not a string" },
-        { "OsigID", null!, "game.OsigID: missing, or not a string" },
+        { "Rx_g_name", null!, "game.Rx_g_name: missing; it must be given (all of them: docs/build-config.md, \"game: the guided game\")" },
+        { "OsigID", null!, "game.OsigID: missing; it must be given" },
         { "Lv_inter_ids", "[\"4fc328c8fdf35c32\",\"7de402f7462cb70b\",\"f4fdd00a8c7c546d\",\"ab9d3c95a337c3e2\",\"743ef32d6662d97d\"]", "game.Lv_inter_ids: must hold exactly 6 ad unit ids, has 5" },
         { "Lv_rwd_ids", "[\"6672dfe0339edfa5\",\"7084b4b4f3135aaf\",\"e77ad9cbd087a7c9\",\"888ed52729c2d775\",\"cee8afaf8bfba430\",\"2f24cf39a02b37dc\",\"2f24cf39a02b37dd\"]", "game.Lv_rwd_ids: must hold exactly 6 ad unit ids, has 7" },
         { "Lv_inter_ids", "[\"4FC328C8FDF35C32\",\"7de402f7462cb70b\",\"f4fdd00a8c7c546d\",\"ab9d3c95a337c3e2\",\"743ef32d6662d97d\",\"f377fa969feba585\"]", "game.Lv_inter_ids: each id must be 16 lowercase hexadecimal digits; not so: [0] \"4FC328C8FDF35C32\"" },
         { "Lv_rwd_ids", "[\"6672dfe0339edfa5\",\"7084b4b4f3135aa\",\"e77ad9cbd087a7c9\",\"888ed52729c2d775\",12,\"2f24cf39a02b37dg\"]", "game.Lv_rwd_ids: each id must be 16 lowercase hexadecimal digits; not so: [1] \"7084b4b4f3135aa\", [4] 12, [5] \"2f24cf39a02b37dg\"" },
-        { "Lv_inter_ids", "\"4fc328c8fdf35c32\"", "game.Lv_inter_ids: missing, or not a list of ad unit ids" },
+        { "Lv_inter_ids", "\"4fc328c8fdf35c32\"", "game.Lv_inter_ids: expected a list of ad unit ids, found a text, \"4fc328c8fdf35c32\"" },
     };
 
     [Theory]
@@ -94,7 +95,7 @@ public sealed class GameConfigTests : IDisposable
         // The check command reports it among the configuration's problems.
         var checkProblems = new List<string>();
         AppChecker.CheckConfig(content, checkProblems);
-        Assert.Contains(line, checkProblems);
+        Assert.Contains(line, checkProblems.Select(l => ConfigLines.AsReaderGives(l, file)));
 
         // Loading keeps the run's values whole: nothing of the broken file is taken.
         AppState.Reset();
@@ -116,7 +117,7 @@ public sealed class GameConfigTests : IDisposable
         try { code = AppProgram.Launch(new LaunchOptions { ContentRoot = content, DataDir = Path.Combine(_dir, "data"), Headless = true, QuitAfterFrames = 1 }); }
         finally { Console.SetError(saved); }
         Assert.Equal(1, code);
-        Assert.Contains($"{AppBoot.ConfigFile(content)}: game.Rx_di: \"12x\"", error.ToString());
+        Assert.Matches("config/build.json: line \\d+, column \\d+: \"12x\" is not a place number", error.ToString());
 
         var ex = Assert.Throws<InvalidOperationException>(() => AppBoot.CreatePlayer(
             new LaunchOptions { ContentRoot = content, DataDir = Path.Combine(_dir, "data") },
@@ -142,6 +143,6 @@ public sealed class GameConfigTests : IDisposable
         File.WriteAllText(file, "{\"app\": {}}");
         problems.Clear();
         GameConfigCheck.Run(file, problems);
-        Assert.Equal($"{file}: game: missing, or not an object", Assert.Single(problems));
+        Assert.Equal($"{file}: game: missing; it must be given (all of them: docs/build-config.md)", Assert.Single(problems));
     }
 }

@@ -1,6 +1,7 @@
 using App.Config;
 using App.Kit;
 using App.Platform;
+using App.Tests.Support;
 
 namespace App.Tests.Config;
 
@@ -53,13 +54,13 @@ public sealed class HostileBuildConfigTests : IDisposable
         AppChecker.CheckConfig(_dir, problems);
 
         var problem = Assert.Single(problems);
-        Assert.StartsWith($"{file}: {place}: {expected}", problem);
+        Assert.StartsWith($"config/build.json: {place}: {expected}", problem);
         Assert.DoesNotContain('\n', problem);
         // The readers that look at the file before the check gives up as quietly, or with the same line.
         Assert.Null(AppIdentity.FolderNameOf(file));
         var versionProblems = new List<string>();
         Assert.StartsWith(CommandName.Program + " ", AppVersion.Line(_dir, versionProblems));
-        Assert.Equal(problem, Assert.Single(versionProblems));
+        Assert.Equal(ConfigLines.AsReaderGives(problem, file), Assert.Single(versionProblems));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class HostileBuildConfigTests : IDisposable
         finally { Console.SetError(saved); }
 
         Assert.Equal(1, code);
-        Assert.Contains($"{file}: {place}: this text holds a \\u escape of half a character", errors.ToString());
+        Assert.Contains($"config/build.json: {place}: this text holds a \\u escape of half a character", errors.ToString());
     }
 
     [Fact]

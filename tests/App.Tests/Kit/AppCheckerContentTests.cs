@@ -35,8 +35,7 @@ public sealed class AppCheckerContentTests : IDisposable
         File.WriteAllText(file, File.ReadAllText(file).Replace("\"Network_error\": { \"ref\": \"AdsManager/AdCanvas/NetworkError\" }", "", StringComparison.Ordinal));
 
         var problem = Assert.Single(AppChecker.Run(_root));
-        Assert.StartsWith(Path.Combine("screens", "Loading.json") + ": objects[", problem);
-        Assert.EndsWith("(AllAds).fields.Network_error: AllAds needs Network_error, which this screen leaves unset", problem);
+        Assert.Matches(@"^screens/Loading\.json: line \d+, column \d+: AllAds needs Network_error, which this screen leaves unset \(objects\[.*\(AllAds\)\.fields\.Network_error\)$", problem);
     }
 
     [Fact]
@@ -46,7 +45,8 @@ public sealed class AppCheckerContentTests : IDisposable
 
         var problem = Assert.Single(AppChecker.Run(_root));
         Assert.StartsWith(Path.Combine("screens", "Mods.json") + ": ", problem);
-        Assert.Contains(".button.onClick[0].arg: ModInstaller.InstallWorld names packaged file \"mods/desert_map.rbxmod\"", problem);
+        Assert.Contains(": ModInstaller.InstallWorld names packaged file \"mods/desert_map.rbxmod\"", problem);
+        Assert.EndsWith(".button.onClick[0].arg)", problem);
     }
 
     [Theory]

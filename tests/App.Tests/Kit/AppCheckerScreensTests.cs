@@ -59,7 +59,8 @@ public sealed class AppCheckerScreensTests : IDisposable
 
         Assert.Equal(new[]
         {
-            $"{Path.Combine("screens", "Start.json")}: objects[0] (Panel).components[0] (NoSuchComponent): unknown component type \"NoSuchComponent\"",
+            "screens/Start.json: line 1, column 53: unknown component type \"NoSuchComponent\" (all of them: docs/screens.md, \"Components and their fields\") " +
+                "(objects[0] (Panel).components[0] (NoSuchComponent).type)",
         }, problems);
     }
 

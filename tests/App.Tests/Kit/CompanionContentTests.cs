@@ -228,7 +228,7 @@ public sealed class CompanionContentTests : IDisposable
 
         var problem = Assert.Single(AppChecker.Run(folder));
         Assert.StartsWith(Path.Combine("screens", "RobloxGuide0.json") + ": ", problem);
-        Assert.EndsWith(expected, problem);
+        Assert.Contains(": " + expected + " (objects", problem);
     }
 
     [Fact]

@@ -51,8 +51,8 @@ public sealed class LanguageFlagTests
 
     [Theory]
     [InlineData("\"pt_BR\"", "pt-BR", null)]
-    [InlineData("\"../de\"", "en", "app.defaultLanguage: \"../de\" is not a language tag such as en or pt-BR")]
-    [InlineData("7", "en", "app.defaultLanguage: expected a string")]
+    [InlineData("\"../de\"", "en", "\"../de\" is not a language tag such as en or pt-BR (app.defaultLanguage)")]
+    [InlineData("7", "en", "expected a string, found a number, 7 (app.defaultLanguage)")]
     public void The_content_s_default_language_is_a_tag_or_one_problem(string value, string taken, string? problem)
     {
         string dir = Directory.CreateTempSubdirectory("default-language-").FullName;

@@ -29,7 +29,7 @@ public sealed class ContentFileScreenCheckTests : IDisposable
         var problems = new List<SceneProblem>();
         var builder = new SceneBuilder(TestComponentTypes.Find, _folder.Content, new ContentFileCheck(_folder.Content, decode));
         ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), builder, problems);
-        return problems.Select(p => p.ToString()).ToList();
+        return problems.Select(p => PlacedLines.Unplaced(p.ToString())).ToList();
     }
 
     private static string Shown => ScreenFolder.Shown("S");
@@ -109,5 +109,14 @@ public sealed class ContentFileScreenCheckTests : IDisposable
         _folder.Objects("S", "{ 'name': 'Holder', 'image': {}, 'components': [ { 'type': 'Needy', 'fields': { 'Target': 'Nowhere', 'Icon': 'Holder' } } ] }");
 
         Assert.Equal(new[] { $"{Shown}: objects[0] (Holder).components[0] (Needy).fields.Target: no object at \"Nowhere\"" }, Check());
+    }
+
+    [Fact]
+    public void A_required_field_given_misspelt_is_one_problem_of_the_misspelt_name()
+    {
+        _folder.Objects("S", "{ 'name': 'Holder', 'image': {}, 'components': [ { 'type': 'Needy', 'fields': { 'Targt': 'Holder', 'Icon': 'Holder' } } ] }");
+
+        var problem = Assert.Single(Check());
+        Assert.StartsWith($"{Shown}: objects[0] (Holder).components[0] (Needy).fields.Targt: Needy has no field \"Targt\"; did you mean Target?", problem);
     }
 }

@@ -29,7 +29,7 @@ public sealed class HostileContentCheckTests : IDisposable
             ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), builder, problems);
             return 0;
         });
-        return problems.Select(p => p.ToString()).ToList();
+        return problems.Select(p => PlacedLines.Unplaced(p.ToString())).ToList();
     }
 
     public static TheoryData<string, string> Files() => new()

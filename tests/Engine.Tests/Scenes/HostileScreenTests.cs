@@ -93,7 +93,8 @@ public sealed class HostileScreenTests : IDisposable
     {
         _folder.Screen("Bad", Around("{ 'name': 'B', 'text': { 'te\\nxt': 'x' } }"));
 
-        Assert.Equal($"{ScreenFolder.Shown("Bad")}: objects[1] (B).text: unknown key \"te?xt\"", Assert.Single(Check()));
+        Assert.Equal($"{ScreenFolder.Shown("Bad")}: objects[1] (B).text.te?xt: unknown key \"te?xt\"; did you mean text? (all of them: docs/screens.md, \"Texts\")",
+            PlacedLines.Unplaced(Assert.Single(Check())));
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class HostileScreenTests : IDisposable
         var problems = Check();
 
         // The nested list is no list of words, and the object binds with nothing else wrong: nothing of the limits is a problem.
-        Assert.DoesNotContain(problems, p => p.Contains("line "));
+        Assert.DoesNotContain(problems.Select(PlacedLines.Unplaced), p => p.Contains("line "));
     }
 
     private List<string> Check()

@@ -25,7 +25,7 @@ public sealed class ScreenCheckTests : IDisposable
     {
         var problems = new List<SceneProblem>();
         ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems);
-        return problems.Select(p => p.ToString()).ToList();
+        return problems.Select(p => PlacedLines.Unplaced(p.ToString())).ToList();
     }
 
     private string Expand(string expected) => expected
@@ -45,39 +45,39 @@ public sealed class ScreenCheckTests : IDisposable
     public static TheoryData<string, string> BadObjects => new()
     {
         // component types and fields
-        { With("Panel", Comp("Nope")), O + ".components[0] (Nope): unknown component type \"Nope\"" },
-        { With("Panel", Comp("Clicker", "'id': 'x', 'wrong': 1")), O + ".components[0] (Clicker).fields.wrong: Clicker has no field \"wrong\"" },
-        { Obj("Panel", "'colour': 1"), O + ": unknown key \"colour\"" },
+        { With("Panel", Comp("Nope")), O + ".components[0] (Nope).type: unknown component type \"Nope\" (all of them: docs/screens.md, \"Components and their fields\")" },
+        { With("Panel", Comp("Clicker", "'id': 'x', 'wrong': 1")), O + ".components[0] (Clicker).fields.wrong: Clicker has no field \"wrong\"; expected id (all of them: docs/screens.md, \"Clicker\")" },
+        { Obj("Panel", "'colour': 1"), O + ".colour: unknown key \"colour\" (all of them: docs/screens.md, \"Objects\")" },
         { "{ 'image': {} }", "$FILE: objects[0]: an object needs a non-empty \"name\"" },
-        { Designed("'optionel1': 7"), D + "optionel1: Designed has no field \"optionel1\"" },
+        { Designed("'optionel1': 7"), D + "optionel1: Designed has no field \"optionel1\" (all of them: docs/screens.md, \"Designed\")" },
         { With("Panel", Comp("Drawer", "'entries': ['a', 'b']")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 2" },
         { With("Panel", Comp("Drawer", "'entries': null")), O + ".components[0] (Drawer).fields.entries: Drawer needs at least 3 of entries, this screen gives 0" },
         { Obj("Panel", "'image': {}, 'button': { 'onClick': [ { 'target': 'Holder', 'component': 'Clicker', 'operation': 'Hit', 'args': 1 } ] }"),
-            O + ".button.onClick[0]: unknown key \"args\" (an operation holds target, component, operation, arg, comment)" },
-        { Obj("Panel", "'comment': 3"), O + ".comment: expected a string" },
-        { Obj("Panel", Children(With("Inner", Comp("Nope")))), "$FILE: objects[0].children[0] (Panel/Inner).components[0] (Nope): unknown component type \"Nope\"" },
+            O + ".button.onClick[0].args: unknown key \"args\"; did you mean arg? (all of them: docs/screens.md, \"Buttons and their operations\")" },
+        { Obj("Panel", "'comment': 3"), O + ".comment: expected a string, found a number, 3" },
+        { Obj("Panel", Children(With("Inner", Comp("Nope")))), "$FILE: objects[0].children[0] (Panel/Inner).components[0] (Nope).type: unknown component type \"Nope\" (all of them: docs/screens.md, \"Components and their fields\")" },
         // values of the wrong type
-        { Designed("'Count': 'three'"), D + "Count: expected an integer, got \"three\"" },
-        { Designed("'Count': 2.5"), D + "Count: expected an integer, got 2.5" },
-        { Designed("'Flag': 1"), D + "Flag: expected true or false, got 1" },
-        { Designed("'Ratio': 'x'"), D + "Ratio: expected a number, got \"x\"" },
-        { Designed("'Title': 5"), D + "Title: expected a string, got 5" },
-        { Designed("'Tint': '#zz'"), D + "Tint: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1, got \"#zz\"" },
-        { Designed("'Words': 'x'"), D + "Words: expected an array, got \"x\"" },
-        { Designed("'Words': ['a', 2]"), D + "Words[1]: expected a string, got 2" },
-        { Designed("'ClickerList': ['Holder']"), D + "ClickerList: lists of Clicker cannot be set from a screen file (an array of them can), got an array" },
-        { Designed("'Target': 5"), D + "Target: expected a reference {\"ref\": \"path\"} to a GameObject, got 5" },
-        { Obj("Panel", "'image': { 'color': 'red' }"), O + ".image.color: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1" },
-        { Obj("Panel", "'text': { 'size': 'big' }"), O + ".text.size: expected a number" },
-        { Obj("Panel", "'active': 'yes'"), O + ".active: expected true or false" },
-        { Obj("Panel", "'rect': { 'anchorMin': [0] }"), O + ".rect.anchorMin: expected two numbers [x, y]" },
-        { Obj("Panel", "'rect': { 'maxWidth': 0 }"), O + ".rect.maxWidth: expected a positive number of reference pixels" },
-        { Obj("Panel", "'rect': { 'maxHeight': '900' }"), O + ".rect.maxHeight: expected a positive number of reference pixels" },
-        { Obj("Panel", "'rect': { 'maxwidth': 900 }"), O + ".rect: unknown key \"maxwidth\"" },
-        { Obj("Panel", "'rect': { 'landscape': [0, 1] }"), O + ".rect.landscape: expected an object of rect keys, for a screen wider than tall" },
-        { Obj("Panel", "'rect': { 'landscape': { 'anchorMax': [1] } }"), O + ".rect.landscape.anchorMax: expected two numbers [x, y]" },
-        { Obj("Panel", "'rect': { 'landscape': { 'maxWidth': -5 } }"), O + ".rect.landscape.maxWidth: expected a positive number of reference pixels" },
-        { Obj("Panel", "'rect': { 'landscape': { 'landscape': {} } }"), O + ".rect.landscape: unknown key \"landscape\"" },
+        { Designed("'Count': 'three'"), D + "Count: expected an integer, found a text, \"three\"" },
+        { Designed("'Count': 2.5"), D + "Count: expected an integer, found a number, 2.5" },
+        { Designed("'Flag': 1"), D + "Flag: expected true or false, found a number, 1" },
+        { Designed("'Ratio': 'x'"), D + "Ratio: expected a number, found a text, \"x\"" },
+        { Designed("'Title': 5"), D + "Title: expected a string, found a number, 5" },
+        { Designed("'Tint': '#zz'"), D + "Tint: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1, found a text, \"#zz\"" },
+        { Designed("'Words': 'x'"), D + "Words: expected an array, found a text, \"x\"" },
+        { Designed("'Words': ['a', 2]"), D + "Words[1]: expected a string, found a number, 2" },
+        { Designed("'ClickerList': ['Holder']"), D + "ClickerList: lists of Clicker cannot be set from a screen file (an array of them can), found a list of 1" },
+        { Designed("'Target': 5"), D + "Target: expected a reference {\"ref\": \"path\"} to a GameObject, found a number, 5" },
+        { Obj("Panel", "'image': { 'color': 'red' }"), O + ".image.color: expected a colour: \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a] from 0 to 1, found a text, \"red\"" },
+        { Obj("Panel", "'text': { 'size': 'big' }"), O + ".text.size: expected a number, found a text, \"big\"" },
+        { Obj("Panel", "'active': 'yes'"), O + ".active: expected true or false, found a text, \"yes\"" },
+        { Obj("Panel", "'rect': { 'anchorMin': [0] }"), O + ".rect.anchorMin: expected two numbers [x, y], found a list of 1" },
+        { Obj("Panel", "'rect': { 'maxWidth': 0 }"), O + ".rect.maxWidth: expected a positive number of reference pixels, found a number, 0" },
+        { Obj("Panel", "'rect': { 'maxHeight': '900' }"), O + ".rect.maxHeight: expected a positive number of reference pixels, found a text, \"900\"" },
+        { Obj("Panel", "'rect': { 'maxwidth': 900 }"), O + ".rect.maxwidth: unknown key \"maxwidth\"; did you mean maxWidth? (all of them: docs/screens.md, \"Rectangles and anchors\")" },
+        { Obj("Panel", "'rect': { 'landscape': [0, 1] }"), O + ".rect.landscape: expected an object of rect keys, for a screen wider than tall, found a list of 2" },
+        { Obj("Panel", "'rect': { 'landscape': { 'anchorMax': [1] } }"), O + ".rect.landscape.anchorMax: expected two numbers [x, y], found a list of 1" },
+        { Obj("Panel", "'rect': { 'landscape': { 'maxWidth': -5 } }"), O + ".rect.landscape.maxWidth: expected a positive number of reference pixels, found a number, -5" },
+        { Obj("Panel", "'rect': { 'landscape': { 'landscape': {} } }"), O + ".rect.landscape.landscape: unknown key \"landscape\" (all of them: docs/screens.md, \"Rectangles and anchors\")" },
         // references that resolve to nothing
         { Designed("'Target': 'Nowhere'"), D + "Target: no object at \"Nowhere\"" },
         { Designed("'Target': { 'ref': 'Holder/Nowhere' }"), D + "Target: no object at \"Holder/Nowhere\"" },
@@ -87,7 +87,7 @@ public sealed class ScreenCheckTests : IDisposable
         { Obj("Panel", "'scroll': { 'content': 'Gone' }"), O + ".scroll.content: no object at \"Gone\"" },
         { Obj("Panel", "'image': {}, 'button': { 'target': 'Gone' }"), O + ".button.target: no object at \"Gone\"" },
         // buttons bound to what is not there, or with the wrong argument
-        { Obj("Panel", Button(Op("Holder", "Clicker", "Nope"))), O + ".button.onClick[0].operation: Clicker has no public operation \"Nope\"" },
+        { Obj("Panel", Button(Op("Holder", "Clicker", "Nope"))), O + ".button.onClick[0].operation: Clicker has no operation \"Nope\"; expected one of Hit, Say, Count, Scale or Boom (all of them: docs/screens.md, \"Clicker\")" },
         { Obj("Panel", Button(Op("Holder", "Clicker", "Count", "'three'"))), O + ".button.onClick[0].operation: Clicker.Count takes Int32, the binding gives String" },
         { Obj("Panel", Button(Op("Holder", "Clicker", "Hit", "3"))), O + ".button.onClick[0].operation: Clicker.Hit takes no argument, the binding gives Int32" },
         { Obj("Panel", Button(Op("Holder", "Clicker", "Say"))), O + ".button.onClick[0].operation: Clicker.Say takes String, the binding gives no argument" },
@@ -105,13 +105,13 @@ public sealed class ScreenCheckTests : IDisposable
         { Obj("Panel", Button(Op("Holder", "Recorder", "Hit"))), O + ".button.onClick[0].component: \"Holder\" has no component Recorder" },
         { Obj("Panel", "'button': {}"), O + ".button: a button needs an image on its object to be tapped" },
         // files that do not exist
-        { Obj("Panel", "'image': { 'picture': 'gone.png' }"), O + ".image.picture: picture file \"gone.png\" does not exist in $PICTURES" },
-        { Designed("'Icon': 'gone.png'"), D + "Icon: picture file \"gone.png\" does not exist in $PICTURES" },
-        { Designed("'Pictures': ['ok.png', 'gone.png']"), D + "Pictures[1]: picture file \"gone.png\" does not exist in $PICTURES" },
-        { Obj("Panel", "'text': { 'font': 'gone.ttf' }"), O + ".text.font: font file \"gone.ttf\" does not exist in $FONTS" },
+        { Obj("Panel", "'image': { 'picture': 'gone.png' }"), O + ".image.picture: picture file \"gone.png\" does not exist in pictures/" },
+        { Designed("'Icon': 'gone.png'"), D + "Icon: picture file \"gone.png\" does not exist in pictures/" },
+        { Designed("'Pictures': ['ok.png', 'gone.png']"), D + "Pictures[1]: picture file \"gone.png\" does not exist in pictures/" },
+        { Obj("Panel", "'text': { 'font': 'gone.ttf' }"), O + ".text.font: font file \"gone.ttf\" does not exist in fonts/" },
         // screen names
-        { With("Panel", Comp("Navigator", "'NextScene': 'Nowhere'")), O + ".components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file" },
-        { With("Panel", Comp("Navigator", "'PrevScene': 'good'")), O + ".components[0] (Navigator).fields.PrevScene: names screen \"good\", which has no screen file" },
+        { With("Panel", Comp("Navigator", "'NextScene': 'Nowhere'")), O + ".components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file (the screens are the files of screens/)" },
+        { With("Panel", Comp("Navigator", "'PrevScene': 'good'")), O + ".components[0] (Navigator).fields.PrevScene: names screen \"good\", which has no screen file; did you mean Good? (the screens are the files of screens/)" },
     };
 
     [Theory]
@@ -131,8 +131,8 @@ public sealed class ScreenCheckTests : IDisposable
     [InlineData(" ", "$FILE: line 1: the file is empty; it must hold a screen")]
     [InlineData("[1, 2]", "$FILE: $: a screen file is an object with an \"objects\" array")]
     [InlineData("{ 'objects': 3 }", "$FILE: $: a screen file is an object with an \"objects\" array")]
-    [InlineData("{ 'objects': [], 'title': 'x' }", "$FILE: $: unknown key \"title\" (a screen file holds $schema, objects, comment)")]
-    [InlineData("{ '$schema': 5, 'objects': [] }", "$FILE: $.$schema: expected a string")]
+    [InlineData("{ 'objects': [], 'title': 'x' }", "$FILE: $.title: unknown key \"title\"; expected one of $schema, objects or comment (all of them: docs/screens.md, \"The top of the file\")")]
+    [InlineData("{ '$schema': 5, 'objects': [] }", "$FILE: $.$schema: expected a string, found a number, 5")]
     public void A_file_that_is_not_a_screen_is_reported_with_its_line_and_column(string text, string expectedStart)
     {
         _folder.Screen("Bad", text);
@@ -175,12 +175,12 @@ public sealed class ScreenCheckTests : IDisposable
         Assert.Equal(new[]
         {
             // The unknown key is found while reading the file, the rest while binding: one pass reports both.
-            Expand(O + ": unknown key \"colour\""),
-            Expand(O + ".components[0] (Nope): unknown component type \"Nope\""),
-            Expand(O + ".text.font: font file \"gone.ttf\" does not exist in $FONTS"),
+            Expand(O + ".colour: unknown key \"colour\" (all of them: docs/screens.md, \"Objects\")"),
+            Expand(O + ".components[0] (Nope).type: unknown component type \"Nope\" (all of them: docs/screens.md, \"Components and their fields\")"),
+            Expand(O + ".text.font: font file \"gone.ttf\" does not exist in fonts/"),
             // The second component's fields are its own, not taken for the unknown one's.
-            Expand(O + ".components[1] (Clicker).fields.wrong: Clicker has no field \"wrong\""),
-            $"{ScreenFolder.Shown("Worse")}: objects[0] (Nav).components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file",
+            Expand(O + ".components[1] (Clicker).fields.wrong: Clicker has no field \"wrong\"; expected id (all of them: docs/screens.md, \"Clicker\")"),
+            $"{ScreenFolder.Shown("Worse")}: objects[0] (Nav).components[0] (Navigator).fields.NextScene: names screen \"Nowhere\", which has no screen file (the screens are the files of screens/)",
         }, Check());
     }
 
@@ -191,7 +191,7 @@ public sealed class ScreenCheckTests : IDisposable
         var p = new TestPlayer(_folder);
 
         var e = Assert.Throws<SceneFileException>(() => p.Boot("Bad"));
-        Assert.Equal(new[] { Expand(O + ": unknown key \"colour\"") }, e.Problems.Select(x => x.ToString()));
+        Assert.Equal(new[] { Expand(O + ".colour: unknown key \"colour\" (all of them: docs/screens.md, \"Objects\")") }, e.Problems.Select(x => PlacedLines.Unplaced(x.ToString())));
     }
 
     [Fact]

@@ -145,7 +145,8 @@ public sealed class ScreenLoadLifecycleTests : IDisposable
         Assert.Equal(new[]
         {
             "screen \"Broken\" cannot be loaded; staying on \"A\"",
-            $"{ScreenFolder.Shown("Broken")}: objects[0] (Thing).components[0] (NoSuchComponent): unknown component type \"NoSuchComponent\"",
+            $"{ScreenFolder.Shown("Broken")}: line 1, column 53: unknown component type \"NoSuchComponent\" (all of them: docs/screens.md, \"Components and their fields\") " +
+                "(objects[0] (Thing).components[0] (NoSuchComponent).type)",
         }, p.Log.Lines);
         // The screen was not left half-unloaded: its steps and sequences go on.
         Assert.Equal(new[] { "a1.Update", "r.tick" }, p.Journal.In(2));

@@ -48,7 +48,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     {
         var r = Run("config Rx_di 12ab\nstart\nexpect scene Sample\n");
         Assert.StartsWith("FAIL inline.scenario:2: start: expected the app to start, got InvalidOperationException: ", r.Line);
-        Assert.Contains("game.Rx_di: \"12ab\" is not a place number", r.Line);
+        Assert.Contains("\"12ab\" is not a place number: decimal digits only, at least one (game.Rx_di)", r.Line);
     }
 
     [Fact]

@@ -18,6 +18,25 @@ public sealed partial class FormatDocsTests
 
     public static TheoryData<string> Components() => new(ComponentCatalog.Names);
 
+    /// <summary>The headings of a document, their backticks left out as a message names them.</summary>
+    private static IEnumerable<string> Headings(string doc) =>
+        doc.Split('\n').Where(l => l.StartsWith('#')).Select(l => l.TrimStart('#').Trim().Replace("`", "", StringComparison.Ordinal));
+
+    [Fact]
+    public void Every_section_a_problem_names_as_the_full_list_is_a_heading_of_its_document()
+    {
+        var screens = Headings(Screens).ToHashSet();
+        Assert.All(ScreenDocs.Sections, s => Assert.Contains(s, screens));
+        Assert.All(ComponentCatalog.Names, n => Assert.Contains(n, screens));
+        var build = Headings(Build).ToHashSet();
+        foreach (var section in BuildConfigKeys.Sections)
+        {
+            var named = Regex.Match(BuildConfigKeys.ListedIn(section), "\"(.+)\"");
+            Assert.True(named.Success, section);
+            Assert.Contains(named.Groups[1].Value, build);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Components))]
     public void Each_component_is_documented_with_exactly_its_fields_and_their_marks(string name)

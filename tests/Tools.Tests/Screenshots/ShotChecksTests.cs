@@ -63,21 +63,22 @@ public sealed class ShotChecksTests
         public float Width(ReadOnlySpan<char> text, string font, float sizePx) => text.Length * sizePx * 0.5f;
     }
 
-    // Words of four letters and a space, wrapped at 10 px a character: a rectangle 800 px wide holds lines of 79
-    // characters (16 words), 810 px lines of 84 (17 words); a line break of the text's own ends a line too.
+    // Words of four letters and a space at 10 px a character: a wrapped line is set at most 80 characters wide however
+    // wide its rectangle (800 px holds 79 characters, 16 words); a text that does not wrap is not, and is reported.
     [Theory]
-    [InlineData(200, false, 800, null)]
-    [InlineData(200, false, 850, "a line of 84 characters at text scale 1, more than 80")]
-    [InlineData(200, false, 3000, "a line of 299 characters at text scale 1, more than 80")]
+    [InlineData(200, true, 800, null)]
+    [InlineData(200, true, 850, null)]
     [InlineData(200, true, 3000, null)]
-    public void A_line_of_more_than_80_characters_is_too_long_to_read(int words, bool lineBreaks, float width, string? problem)
+    [InlineData(60, false, 3000, "a line of 299 characters, 299 of average width, at text scale 1, more than 80")]
+    public void A_wrapped_line_holds_at_most_80_characters_and_one_that_does_not_wrap_is_reported(int words, bool wrap, float width, string? problem)
     {
-        var text = new Text { text = string.Join(lineBreaks ? '\n' : ' ', Enumerable.Repeat("word", words)) };
+        var text = new Text { text = string.Join(' ', Enumerable.Repeat("word", words)), wordWrap = wrap };
         var lines = new List<(int Start, int Length)>();
-        TextLayout.Wrap(text.text, text.font, 20, width, true, new TenPixels(), lines);
+        TextLayout.Wrap(text.text, text.font, 20, width, wrap, new TenPixels(), lines);
 
-        string? found = ShotChecks.LineLength("T", text, lines, 1);
+        string? found = ShotChecks.LineLength("T", text, lines, 1, 20, new TenPixels());
 
+        if (wrap) Assert.All(lines, l => Assert.True(l.Length <= TextLayout.MaxLineCharacters, $"a line of {l.Length}"));
         if (problem == null) Assert.Null(found);
         else Assert.Contains(problem, found);
     }

@@ -26,19 +26,22 @@ public sealed class ShotTreeTests
     }
 
     [Fact]
-    public void A_text_whose_lines_pass_80_characters_only_at_the_smallest_text_size_is_reported()
+    public void A_wrapped_text_is_set_in_lines_of_at_most_80_characters_at_every_text_size_and_one_that_does_not_wrap_is_reported()
     {
         using var app = new OneScreen("RobloxFinal");
         var title = ShotTree.Active(app.Player).Select(a => a.Object).Single(o => o.Path == "SafePanel/Header/Title").Text!;
-        // At this size the title's rectangle holds lines of about 70 characters, and a third more at 0.75.
+        // At this size the title's rectangle is wide enough for lines of about 70 characters, and a third more at 0.75:
+        // the column the lines are set in is sized in characters, so they wrap before 80.
         title.fontSize = 20;
         title.text = string.Join(' ', Enumerable.Repeat("word", 30));
 
         var problems = new List<string>();
         ShotTree.CheckTexts(app.Player, "final", problems);
+        Assert.DoesNotContain(problems, p => p.Contains("more than 80"));
 
-        Assert.DoesNotContain(problems, p => p.Contains("characters at text scale 1,"));
-        Assert.Contains(problems, p => p.StartsWith("final: SafePanel/Header/Title: a line of") && p.Contains("characters at text scale 0.75, more than 80"));
+        title.wordWrap = false;
+        ShotTree.CheckTexts(app.Player, "final", problems);
+        Assert.Contains(problems, p => p.StartsWith("final: SafePanel/Header/Title: a line of 149 characters") && p.Contains("more than 80"));
     }
 
     [Fact]
