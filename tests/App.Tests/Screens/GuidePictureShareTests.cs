@@ -1,6 +1,6 @@
 using App.Tests.Support;
-using Engine.Geometry;
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Scenes;
 
 namespace App.Tests.Screens;

@@ -1,7 +1,7 @@
 using App.Social;
 using App.Tests.Support;
-using Engine.Geometry;
 using Engine.Device;
+using Engine.Geometry;
 
 namespace App.Tests.Screens;
 

@@ -1,6 +1,6 @@
 using App.Tests.Support;
-using Engine.Geometry;
 using Engine.Device;
+using Engine.Geometry;
 using Engine.Rendering;
 using Engine.Scenes;
 using Standins.Ui;

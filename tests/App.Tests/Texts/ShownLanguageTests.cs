@@ -1,5 +1,5 @@
-using App.Kit;
 using App.Guide;
+using App.Kit;
 using App.Tests.Support;
 using Engine.Scenes;
 
