@@ -38,6 +38,8 @@ public sealed partial class AccessibilityTree
         _frame = NewNode(null);
         _frame.Role = AccessibleRole.Frame;
         _frame.Name = windowTitle;
+        // The app's one window, drawn while the app runs: the window a reader finds active.
+        _frame.States = AccessibleStates.Showing | AccessibleStates.Enabled | AccessibleStates.Active;
         Root.BeginChildren();
         Root.AddChild(_frame);
         Root.EndChildren();
