@@ -1,14 +1,19 @@
 #!/usr/bin/python3
 """A screen reader's view of the app, read with pyatspi: it finds the app by name on the accessibility bus, lists
-the consent screen as a user would hear it, and presses Accept with the button's own action.
-Usage: accessibility-client.py APP_NAME TREE_FILE. Prints one "ok:" or "FAILED:" line per check; exits 1 on a failure."""
+the consent screen as a user would hear it and presses Accept with the button's own action; on the guide it follows
+the focus while xdotool presses Tab and turns the page with Next's action, hearing the heading's new name; then it
+misbehaves on the bus (wrong arguments, objects that do not exist, a flood of calls, a client gone mid-call) and the
+app must still answer.
+Usage: accessibility-client.py APP_NAME TREE_DIR. Prints one "ok:" or "FAILED:" line per check; exits 1 on a failure."""
+import os
+import subprocess
 import sys
 import time
 
 import pyatspi
-from gi.repository import GLib
+from gi.repository import Gio, GLib
 
-app_name, tree_file = sys.argv[1], sys.argv[2]
+app_name, tree_dir = sys.argv[1], sys.argv[2]
 failed = False
 
 
@@ -62,6 +67,37 @@ def click(node):
     return action.nActions >= 1 and action.getName(0) == "click" and action.doAction(0)
 
 
+def save_tree(app, name):
+    tree = lines(app)
+    with open(os.path.join(tree_dir, name), "w", encoding="utf-8") as f:
+        f.write("\n".join(tree) + "\n")
+    return tree
+
+
+def role_of(node):
+    """The role's name, or "" for an object gone since the event named it."""
+    try:
+        return node.getRoleName()
+    except GLib.Error:
+        return ""
+
+
+def dismiss_dialogs(app):
+    """Closes what stands over the screen (a test ad, a prompt) with its buttons' action, once they take it."""
+    for dialog in nodes(app, "dialog"):
+        for _, n in walk(dialog):
+            if n.getRoleName() == "push button" and n.name in ("×", "Skip", "Allow", "Not now", "Close") \
+                    and n.getState().contains(pyatspi.STATE_ENABLED):
+                click(n)
+                return True
+    return False
+
+
+events = []
+pyatspi.Registry.registerEventListener(lambda e: events.append(e), "object:property-change:accessible-name",
+                                       "object:state-changed:focused", "focus:", "object:children-changed")
+
+
 app = find_app(60)
 report(app is not None, f"the app is on the accessibility bus by its name \"{app_name}\"")
 if app is None:
@@ -84,9 +120,7 @@ while time.monotonic() < end and not accept:
         if buttons:
             click(buttons[0])
             pump(0.5)
-tree = lines(app)
-with open(tree_file, "w", encoding="utf-8") as f:
-    f.write("\n".join(tree) + "\n")
+tree = save_tree(app, "accessibility-consent.txt")
 report(bool(accept), "the consent screen's Accept is a push button in the tree", "; ".join(tree))
 if not accept:
     sys.exit(1)
@@ -99,4 +133,148 @@ report(states.contains(pyatspi.STATE_FOCUSABLE) and states.contains(pyatspi.STAT
 extents = accept[0].queryComponent().getExtents(pyatspi.WINDOW_COORDS)
 report(extents.width > 0 and extents.height > 0, "Accept has a place in the window", str(extents))
 report(bool(click(accept[0])), "Accept's click action was taken")
+
+
+def guide_heading():
+    for n in nodes(app, "heading"):
+        if n.description.startswith("page "):
+            return n
+    return None
+
+
+def steady_guide(seconds):
+    """The guide's heading once the guide has stood alone (no ad over it, none loading) for the time given."""
+    since = None
+    end = time.monotonic() + 40
+    while time.monotonic() < end:
+        pump(0.3)
+        dismiss_dialogs(app)
+        h = guide_heading()
+        alone = h is not None and not nodes(app, "dialog") and not [n for n in nodes(app, "label") if n.name.startswith("Loading ad")]
+        if not alone:
+            since = None
+        elif since is None:
+            since = time.monotonic()
+        elif time.monotonic() - since >= seconds:
+            return h
+    return guide_heading()
+
+
+heading = steady_guide(1.5)
+save_tree(app, "accessibility-guide.txt")
+report(heading is not None and heading.description.startswith("page 1 of "), "the guide's heading tells its page",
+       heading.description if heading else "no guide heading")
+if heading is None:
+    sys.exit(1)
+first_name = heading.name
+
+# The keyboard's focus, followed as a screen reader follows it.
+window = subprocess.run(["xdotool", "search", "--name", app_name], capture_output=True, text=True).stdout.split()
+if window:
+    subprocess.run(["xdotool", "windowfocus", "--sync", window[0]], capture_output=True)
+events.clear()
+subprocess.run(["xdotool", "key", "Tab"], capture_output=True)
+focused = None
+end = time.monotonic() + 5
+while time.monotonic() < end and focused is None:
+    pump(0.2)
+    for e in events:
+        if (e.type.startswith("focus") or (e.type == "object:state-changed:focused" and e.detail1 == 1)) \
+                and role_of(e.source) == "push button":
+            focused = e.source
+report(focused is not None and focused.getState().contains(pyatspi.STATE_FOCUSED),
+       "Tab moved the focus and a focus event named the button", str([e.type for e in events]))
+
+nexts = nodes(app, "push button", "Next")
+events.clear()
+report(bool(nexts) and bool(click(nexts[0])), "the guide's Next took its click action")
+h = steady_guide(0.5)
+turned = h is not None and h.name != first_name and h.description.startswith("page 2 of ")
+heard = [e for e in events if e.type == "object:property-change:accessible-name" and role_of(e.source) == "heading"]
+report(turned, "Next turned the page: the heading has a new name and position",
+       f"{h.name!r} {h.description!r}" if h else "no heading")
+report(bool(heard), "an event said the heading's name changed", str([e.type for e in events][:8]))
+
+# A misbehaving client on the same bus, speaking D-Bus directly.
+session = Gio.bus_get_sync(Gio.BusType.SESSION, None)
+address = session.call_sync("org.a11y.Bus", "/org/a11y/bus", "org.a11y.Bus", "GetAddress", None, GLib.VariantType("(s)"),
+                            Gio.DBusCallFlags.NONE, 5000, None).unpack()[0]
+
+
+def connect():
+    return Gio.DBusConnection.new_for_address_sync(
+        address, Gio.DBusConnectionFlags.AUTHENTICATION_CLIENT | Gio.DBusConnectionFlags.MESSAGE_BUS_CONNECTION, None, None)
+
+
+bus = connect()
+apps = bus.call_sync("org.a11y.atspi.Registry", "/org/a11y/atspi/accessible/root", "org.a11y.atspi.Accessible", "GetChildren",
+                     None, GLib.VariantType("(a(so))"), Gio.DBusCallFlags.NONE, 5000, None).unpack()[0]
+ours = None
+for name, path in apps:
+    try:
+        got = bus.call_sync(name, path, "org.freedesktop.DBus.Properties", "Get",
+                            GLib.Variant("(ss)", ("org.a11y.atspi.Accessible", "Name")), GLib.VariantType("(v)"),
+                            Gio.DBusCallFlags.NONE, 5000, None).unpack()[0]
+        if got == app_name:
+            ours = name
+    except GLib.Error:
+        pass
+report(ours is not None, "the registry lists the app's root")
+root = "/org/a11y/atspi/accessible/root"
+
+
+def refused(path, iface, member, args):
+    try:
+        bus.call_sync(ours, path, iface, member, args, None, Gio.DBusCallFlags.NONE, 5000, None)
+        return False
+    except GLib.Error as e:
+        return "Timeout" not in e.message and "NoReply" not in e.message
+
+
+cases = [
+    ("a child asked for by a text", root, "org.a11y.atspi.Accessible", "GetChildAtIndex", GLib.Variant("(s)", ("x",))),
+    ("a child past the end", root, "org.a11y.atspi.Accessible", "GetChildAtIndex", GLib.Variant("(i)", (9999,))),
+    ("an object that never was", "/org/a11y/atspi/accessible/987654321", "org.a11y.atspi.Accessible", "GetRole", None),
+    ("an object path that is no number", "/org/a11y/atspi/accessible/abc", "org.a11y.atspi.Accessible", "GetRole", None),
+    ("a property that does not exist", root, "org.freedesktop.DBus.Properties", "Get",
+     GLib.Variant("(ss)", ("org.a11y.atspi.Accessible", "Nope"))),
+    ("an action on the application", root, "org.a11y.atspi.Action", "DoAction", GLib.Variant("(i)", (0,))),
+    ("a method that does not exist", root, "org.a11y.atspi.Accessible", "Explode", None),
+]
+for what, path, iface, member, args in cases:
+    report(refused(path, iface, member, args), f"a call with {what} gets a D-Bus error")
+
+# A flood: thousands of calls sent at once, answered or not; then a client that leaves with its calls in flight.
+pending = [0]
+loop = GLib.MainLoop()
+
+
+def done(conn, result):
+    try:
+        conn.call_finish(result)
+    except GLib.Error:
+        pass
+    pending[0] -= 1
+    if pending[0] == 0:
+        loop.quit()
+
+
+start = time.monotonic()
+for i in range(3000):
+    pending[0] += 1
+    bus.call(ours, root, "org.a11y.atspi.Accessible", "GetChildren", None, None, Gio.DBusCallFlags.NONE, 20000, None, done)
+GLib.timeout_add_seconds(25, loop.quit)
+loop.run()
+report(pending[0] == 0, f"3000 calls at once were all answered ({time.monotonic() - start:.1f} s)", f"{pending[0]} unanswered")
+leaving = connect()
+for i in range(500):
+    leaving.call(ours, root, "org.a11y.atspi.Accessible", "GetChildren", None, None, Gio.DBusCallFlags.NONE, 20000, None, None)
+leaving.close_sync(None)
+pump(1)
+try:
+    role = bus.call_sync(ours, root, "org.a11y.atspi.Accessible", "GetRole", None, GLib.VariantType("(u)"),
+                         Gio.DBusCallFlags.NONE, 5000, None).unpack()[0]
+    report(role == 75, "after the flood and a client gone mid-call the app still answers", str(role))
+except GLib.Error as e:
+    report(False, "after the flood and a client gone mid-call the app still answers", e.message)
 sys.exit(1 if failed else 0)
