@@ -86,7 +86,7 @@ def dismiss_dialogs(app):
     """Closes what stands over the screen (a test ad, a prompt) with its buttons' action, once they take it."""
     for dialog in nodes(app, "dialog"):
         for _, n in walk(dialog):
-            if n.getRoleName() == "push button" and n.name in ("×", "Skip", "Allow", "Not now", "Close") \
+            if n.getRoleName() == "push button" and n.name in ("Close", "Skip", "Allow", "Not now") \
                     and n.getState().contains(pyatspi.STATE_ENABLED):
                 click(n)
                 return True

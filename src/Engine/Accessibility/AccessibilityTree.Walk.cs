@@ -20,7 +20,12 @@ public sealed partial class AccessibilityTree
         var kept = scenes.PersistentRoots;
         for (int i = 0; i < kept.Count; i++) CollectDescribers(kept[i]);
         var open = overlays.Open;
-        for (int i = 0; i < open.Count; i++) CollectDescribers(open[i].Root);
+        for (int i = 0; i < open.Count; i++)
+        {
+            // A dialog of the platform, built in code with no components, may describe its own objects.
+            if (open[i] is IAccessibleDescriber d) _describers.Add(d);
+            CollectDescribers(open[i].Root);
+        }
     }
 
     private void CollectDescribers(GameObject o)

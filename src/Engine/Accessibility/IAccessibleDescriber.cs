@@ -3,7 +3,7 @@ using Engine.Scenes;
 namespace Engine.Accessibility;
 
 /// <summary>
-/// A component that describes objects of its screen where the generic mapping cannot tell what they are: a heading
+/// A component (or a dialog of the platform) that describes objects of its screen where the generic mapping cannot tell what they are: a heading
 /// whose text is set in code, a row of star buttons that are toggles, a pager's position. Asked only while an
 /// assistive technology reads the tree, once for each object the tree walks; it must not change the screen.
 /// </summary>
