@@ -1,7 +1,8 @@
 #!/usr/bin/python3
 """A screen reader's view of the app, read with pyatspi: it finds the app by name on the accessibility bus, lists
 the consent screen as a user would hear it and presses Accept with the button's own action; on the guide it follows
-the focus while xdotool presses Tab and turns the page with Next's action, hearing the heading's new name; then it
+the focus while xdotool presses Tab and turns the page with Next's action, hearing the heading's new name, walks on to
+the last screen and checks a star of the rating dialog; then it
 misbehaves on the bus (wrong arguments, objects that do not exist, a flood of calls, a client gone mid-call) and the
 app must still answer.
 Usage: accessibility-client.py APP_NAME TREE_DIR. Prints one "ok:" or "FAILED:" line per check; exits 1 on a failure."""
@@ -194,6 +195,43 @@ heard = [e for e in events if e.type == "object:property-change:accessible-name"
 report(turned, "Next turned the page: the heading has a new name and position",
        f"{h.name!r} {h.description!r}" if h else "no heading")
 report(bool(heard), "an event said the heading's name changed", str([e.type for e in events][:8]))
+
+# On to the last screen, page by page, and the rating dialog's stars, which are toggles checked as they light.
+final = []
+end = time.monotonic() + 120
+while time.monotonic() < end and not final:
+    h = steady_guide(0.3)
+    final = nodes(app, "heading", "You finished the guide!")
+    if h is not None and not final:
+        page = h.description
+        nexts = nodes(app, "push button", "Next")
+        if nexts:
+            click(nexts[0])
+        while time.monotonic() < end and (guide_heading() or h).description == page and not nodes(app, "heading", "You finished the guide!"):
+            pump(0.2)
+            dismiss_dialogs(app)
+report(bool(final), "Next's action walked the guide to its last screen")
+rate = nodes(app, "push button", "Rate us") if final else []
+stars = []
+if rate and click(rate[0]):
+    end = time.monotonic() + 5
+    while time.monotonic() < end and len(stars) < 5:
+        pump(0.2)
+        stars = [n for n in nodes(app, "toggle button") if n.name.endswith(("star", "stars"))]
+save_tree(app, "accessibility-rate-us.txt")
+dialogs = nodes(app, "dialog")
+report(len(stars) == 5 and bool(dialogs) and dialogs[0].getState().contains(pyatspi.STATE_MODAL)
+       and not nodes(app, "push button", "Play"),
+       "the rating dialog is modal, alone in the window, with five star toggles", str([s.name for s in stars]))
+if len(stars) == 5:
+    events.clear()
+    click(stars[2])
+    lit = ""
+    end = time.monotonic() + 5
+    while time.monotonic() < end and lit != "LLLDD":
+        pump(0.2)
+        lit = "".join("L" if s.getState().contains(pyatspi.STATE_CHECKED) else "D" for s in stars)
+    report(lit == "LLLDD", "the third star's action checked the first three stars", lit)
 
 # A misbehaving client on the same bus, speaking D-Bus directly.
 session = Gio.bus_get_sync(Gio.BusType.SESSION, None)
