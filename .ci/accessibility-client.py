@@ -46,21 +46,33 @@ def find_app(timeout):
     return None
 
 
+class Seen:
+    """A node as one walk read it: a screen that changes while the walk goes on makes its old objects unknown to the
+    app, so each is read once, and one that is gone by then is left out with what lies below it."""
+
+    def __init__(self, node, role, name, description):
+        self.node, self.role, self.name, self.description = node, role, name, description
+
+
 def walk(node, depth=0):
-    node.clearCache()
-    yield depth, node
-    for i in range(node.childCount):
-        child = node.getChildAtIndex(i)
+    try:
+        node.clearCache()
+        seen = Seen(node, node.getRoleName(), node.name, node.description)
+        children = [node.getChildAtIndex(i) for i in range(node.childCount)]
+    except GLib.Error:
+        return
+    yield depth, seen
+    for child in children:
         if child is not None:
             yield from walk(child, depth + 1)
 
 
 def lines(app):
-    return [f"{'  ' * d}{n.getRoleName()} \"{n.name}\"" + (f" ({n.description})" if n.description else "") for d, n in walk(app)]
+    return [f"{'  ' * d}{n.role} \"{n.name}\"" + (f" ({n.description})" if n.description else "") for d, n in walk(app)]
 
 
 def nodes(app, role, name=None):
-    return [n for _, n in walk(app) if n.getRoleName() == role and (name is None or n.name == name)]
+    return [n.node for _, n in walk(app) if n.role == role and (name is None or n.name == name)]
 
 
 def click(node):
@@ -87,9 +99,9 @@ def dismiss_dialogs(app):
     """Closes what stands over the screen (a test ad, a prompt) with its buttons' action, once they take it."""
     for dialog in nodes(app, "dialog"):
         for _, n in walk(dialog):
-            if n.getRoleName() == "push button" and n.name in ("Close", "Skip", "Allow", "Not now") \
-                    and n.getState().contains(pyatspi.STATE_ENABLED):
-                click(n)
+            if n.role == "push button" and n.name in ("Close", "Skip", "Allow", "Not now") \
+                    and n.node.getState().contains(pyatspi.STATE_ENABLED):
+                click(n.node)
                 return True
     return False
 
@@ -117,7 +129,7 @@ while time.monotonic() < end and not accept:
     accept = nodes(app, "push button", "Accept")
     dialogs = nodes(app, "dialog")
     if not accept and dialogs:
-        buttons = [n for _, n in walk(dialogs[-1]) if n.getRoleName() == "push button"]
+        buttons = [n.node for _, n in walk(dialogs[-1]) if n.role == "push button"]
         if buttons:
             click(buttons[0])
             pump(0.5)
@@ -137,8 +149,8 @@ report(bool(click(accept[0])), "Accept's click action was taken")
 
 
 def guide_heading():
-    for n in nodes(app, "heading"):
-        if n.description.startswith("page "):
+    for _, n in walk(app):
+        if n.role == "heading" and n.description.startswith("page "):
             return n
     return None
 
@@ -151,7 +163,7 @@ def steady_guide(seconds):
         pump(0.3)
         dismiss_dialogs(app)
         h = guide_heading()
-        alone = h is not None and not nodes(app, "dialog") and not [n for n in nodes(app, "label") if n.name.startswith("Loading ad")]
+        alone = h is not None and not nodes(app, "dialog") and not [n for _, n in walk(app) if n.role == "label" and n.name.startswith("Loading ad")]
         if not alone:
             since = None
         elif since is None:
@@ -217,12 +229,12 @@ if rate and click(rate[0]):
     end = time.monotonic() + 5
     while time.monotonic() < end and len(stars) < 5:
         pump(0.2)
-        stars = [n for n in nodes(app, "toggle button") if n.name.endswith(("star", "stars"))]
+        stars = [n.node for _, n in walk(app) if n.role == "toggle button" and n.name.endswith(("star", "stars"))]
 save_tree(app, "accessibility-rate-us.txt")
 dialogs = nodes(app, "dialog")
 report(len(stars) == 5 and bool(dialogs) and dialogs[0].getState().contains(pyatspi.STATE_MODAL)
        and not nodes(app, "push button", "Play"),
-       "the rating dialog is modal, alone in the window, with five star toggles", str([s.name for s in stars]))
+       "the rating dialog is modal, alone in the window, with five star toggles", str(len(stars)))
 if len(stars) == 5:
     events.clear()
     click(stars[2])
@@ -230,7 +242,10 @@ if len(stars) == 5:
     end = time.monotonic() + 5
     while time.monotonic() < end and lit != "LLLDD":
         pump(0.2)
-        lit = "".join("L" if s.getState().contains(pyatspi.STATE_CHECKED) else "D" for s in stars)
+        try:
+            lit = "".join("L" if s.getState().contains(pyatspi.STATE_CHECKED) else "D" for s in stars)
+        except GLib.Error as e:
+            lit = e.message
     report(lit == "LLLDD", "the third star's action checked the first three stars", lit)
 
 # A misbehaving client on the same bus, speaking D-Bus directly.

@@ -117,9 +117,10 @@ public sealed class AtSpiAdapter : IAccessibilityAdapter, IDisposable
             IsConnected = true;
             _ = WatchAsync(bus);
         }
-        catch (Exception ex) when (!_stop.IsCancellationRequested)
+        catch (Exception ex)
         {
-            LogOnce($"accessibility: the accessibility bus at hand refused the app ({ex.Message}); it runs without it");
+            // Ended by the window closing while it connected: nothing to say.
+            if (!_stop.IsCancellationRequested) LogOnce($"accessibility: the accessibility bus at hand refused the app ({ex.Message}); it runs without it");
         }
     }
 

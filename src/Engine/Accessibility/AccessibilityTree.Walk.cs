@@ -191,7 +191,11 @@ public sealed partial class AccessibilityTree
             n.States = states;
             if (known) _changes.Add(new AccessibleChange(AccessibleChangeKind.States, n.Id));
         }
-        n.Bounds = bounds;
+        if (n.Bounds != bounds)
+        {
+            n.Bounds = bounds;
+            if (known) _changes.Add(new AccessibleChange(AccessibleChangeKind.Bounds, n.Id));
+        }
         n.Button = button;
     }
 }

@@ -89,7 +89,12 @@ public sealed partial class AccessibilityTree
         var scenes = _player.Scenes;
         var overlays = _player.Overlays;
         CollectDescribers(scenes, overlays);
-        _frame.Bounds = _player.Layout.Screen;
+        var screen = _player.Layout.Screen;
+        if (_frame.Bounds != screen)
+        {
+            _frame.Bounds = screen;
+            if (_build > 1) _changes.Add(new AccessibleChange(AccessibleChangeKind.Bounds, _frame.Id));
+        }
         _frame.BeginChildren();
         int firstOverlay = FirstReachableOverlay(overlays);
         if (firstOverlay < 0 || !overlays.Open[firstOverlay].IsModal)

@@ -10,4 +10,6 @@ public enum AccessibleChangeKind
     States,
     /// <summary>Nodes came or went below the node (a page turned, a dialog opened or closed).</summary>
     Children,
+    /// <summary>The node moved or changed size (the window resized, a text scrolled).</summary>
+    Bounds,
 }
