@@ -43,7 +43,6 @@ public sealed class AtSpiAdapter : IAccessibilityAdapter, IDisposable
     internal (string Bus, string Path) Desktop { get; private set; } = ("", AtSpiNames.NullPath);
     /// <summary>The id the registry gives the application.</summary>
     internal int ApplicationId { get; set; }
-    internal AccessibleSnapshot? Snapshot => _snapshot;
 
     /// <summary>True once connected and embedded: whether the adapter reached a bus at all.</summary>
     public bool IsConnected { get; private set; }
@@ -62,7 +61,10 @@ public sealed class AtSpiAdapter : IAccessibilityAdapter, IDisposable
         return adapter;
     }
 
-    /// <summary>A client called one of our objects: from now on the main thread builds the tree.</summary>
+    /// <summary>
+    /// A client called one of our objects: from now on the main thread builds the tree. The snapshot to answer from, at
+    /// once when there is one; the first call waits for the first, which the next frame makes.
+    /// </summary>
     internal async ValueTask<AccessibleSnapshot?> ClientSnapshotAsync()
     {
         _hasClient = true;

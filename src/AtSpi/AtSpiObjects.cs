@@ -23,8 +23,7 @@ internal sealed partial class AtSpiObjects : IPathMethodHandler
     {
         try
         {
-            var snapshot = _adapter.Snapshot ?? await _adapter.ClientSnapshotAsync().ConfigureAwait(false);
-            if (_adapter.Snapshot != null) _ = _adapter.ClientSnapshotAsync();
+            var snapshot = await _adapter.ClientSnapshotAsync().ConfigureAwait(false);
             if (context.NoReplyExpected) return;
             var request = context.Request;
             if (snapshot == null || !TryNode(snapshot, request.PathAsString, out var node))
