@@ -37,23 +37,28 @@ internal sealed partial class AtSpiObjects
                 w.WriteDictionaryEnd(start);
             });
         }
-        if (call.Is("Set", "ssv"))
+        return false;
+    }
+
+    /// <summary>The registry numbers the applications it holds: the application's id is the one property that may be set.</summary>
+    private void SetProperty(MethodContext c)
+    {
+        var request = c.Request;
+        if (request.PathAsString == AtSpiNames.RootPath && request.SignatureAsString == "ssv")
         {
-            var r = c.Request.GetBodyReader();
+            var r = request.GetBodyReader();
             string iface = r.ReadString();
             string name = r.ReadString();
-            // The registry numbers the applications it holds; that is the one property a client may set.
-            if (iface == AtSpiNames.Application && name == "Id" && call.Node.Id == call.Snapshot.RootId && r.ReadVariantValue() is { Type: VariantValueType.Int32 } v)
+            if (iface == AtSpiNames.Application && name == "Id" && r.ReadVariantValue() is { Type: VariantValueType.Int32 } v)
             {
                 _adapter.ApplicationId = v.GetInt32();
+                if (c.NoReplyExpected) return;
                 using var w = c.CreateReplyWriter(null);
                 c.Reply(w.CreateMessage());
-                return true;
+                return;
             }
-            c.ReplyError(AtSpiNames.InvalidArgs, "the property cannot be set");
-            return true;
         }
-        return false;
+        if (!c.NoReplyExpected) c.ReplyError(AtSpiNames.InvalidArgs, "the property cannot be set");
     }
 
     private static readonly string[] AccessibleProperties = ["Name", "Description", "Parent", "ChildCount", "Locale", "AccessibleId", "HelpText"];

@@ -23,9 +23,15 @@ internal sealed partial class AtSpiObjects : IPathMethodHandler
     {
         try
         {
+            var request = context.Request;
+            // The registry numbers the application as soon as it is embedded: bookkeeping, not a client reading the tree.
+            if (request.InterfaceAsString == AtSpiNames.Properties && request.MemberAsString == "Set")
+            {
+                SetProperty(context);
+                return;
+            }
             var snapshot = await _adapter.ClientSnapshotAsync().ConfigureAwait(false);
             if (context.NoReplyExpected) return;
-            var request = context.Request;
             if (snapshot == null || !TryNode(snapshot, request.PathAsString, out var node))
             {
                 context.ReplyError(AtSpiNames.UnknownObject, "no such accessible object");
