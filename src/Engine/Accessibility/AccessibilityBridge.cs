@@ -9,8 +9,12 @@ namespace Engine.Accessibility;
 /// </summary>
 public sealed class AccessibilityBridge : IFrameBoundary
 {
-    /// <summary>Clicks taken in one frame at most, so a client flooding the bus cannot stall a frame.</summary>
-    public const int MaxClicksPerFrame = 8;
+    /// <summary>
+    /// Clicks taken in one frame at most: one, so a client flooding the bus cannot stall a frame or press a button many
+    /// times in one, and each click meets the screen the one before it left (a click for a button that screen no
+    /// longer shows does nothing).
+    /// </summary>
+    public const int MaxClicksPerFrame = 1;
 
     private readonly IAccessibilityAdapter _adapter;
     private bool _published;

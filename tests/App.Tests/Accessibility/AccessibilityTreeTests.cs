@@ -159,6 +159,21 @@ public class AccessibilityTreeTests
     }
 
     [Fact]
+    public void A_flood_of_clicks_is_taken_one_a_frame()
+    {
+        using var app = new GuideApp("RobloxGuide0");
+        var adapter = new RecordingAdapter();
+        var tree = Attach(app.App, adapter).Tree;
+        app.App.Frames(1);
+        int next = Single(tree.Root, AccessibleRole.PushButton, "Next").Id;
+        for (int i = 0; i < 20; i++) adapter.Click(next);
+
+        app.App.Frames(1);
+
+        Assert.Equal(1, RobloxGuideContoller.scenecounterRblx);
+    }
+
+    [Fact]
     public void Clicks_on_unknown_nodes_do_nothing()
     {
         using var app = new GuideApp("RobloxGuide0");
