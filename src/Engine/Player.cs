@@ -24,6 +24,7 @@ namespace Engine;
 /// <item>new components start, then every enabled component's per-frame step runs;</item>
 /// <item>due delayed runs run, then due deferred sequences resume;</item>
 /// <item>the keyboard focus follows what the frame changed (a button gone inactive, a screen loaded last frame);</item>
+/// <item><see cref="Updated"/> is raised (the accessibility tree is read here);</item>
 /// <item>the host draws the frame;</item>
 /// <item>buffered tree changes are applied: removals, then a requested screen load (built first; a file that
 /// cannot be built is logged and the screen stays), then removals asked for by the new screen's Awake calls.</item>
@@ -88,6 +89,9 @@ public sealed class Player
     /// <summary>Whether the app has focus, as last reported to the components.</summary>
     public bool HasFocus => _reportedFocus;
 
+    /// <summary>Raised each frame once the components' steps and the keyboard focus are done, before it is drawn.</summary>
+    public event Action? Updated;
+
     /// <summary>Raised on the main thread when a focus change has been delivered to the components.</summary>
     public event Action<bool>? FocusDelivered;
 
@@ -132,6 +136,7 @@ public sealed class Player
         Scenes.StartAndUpdate();
         Scheduler.Update();
         Focus.AfterUpdate(Scenes, Overlays);
+        Updated?.Invoke();
         render?.Invoke();
         // A screen loaded or objects removed now start, or move the layout, in the next frame.
         _treeChanged = Scenes.PendingLoad != null || Scenes.HasPendingRemovals;

@@ -1,6 +1,7 @@
 using App.Ads;
 using App.Config;
 using App.Startup;
+using Engine.Accessibility;
 using Engine.Localization;
 using Engine.Scenes;
 using Engine.UI;
@@ -11,7 +12,7 @@ namespace App.Guide;
 /// The guide pager of "RobloxGuide0". A page change does not redraw in place: it moves the class-wide
 /// page index and loads the same screen again, whose fresh pager shows the page the index names.
 /// </summary>
-public sealed class RobloxGuideContoller : Component
+public sealed class RobloxGuideContoller : Component, IAccessibleDescriber
 {
     /// <summary>The text in a tip that stands for the game's title.</summary>
     public const string TitlePlaceholder = "rblxgamename";
@@ -41,6 +42,9 @@ public sealed class RobloxGuideContoller : Component
     /// <summary>Zero-based index of the page to show; it belongs to the run, not to one screen.</summary>
     public static int scenecounterRblx;
 
+    /// <summary>Where the page stands among all, read after the heading: "page 4 of 11".</summary>
+    private string _position = "";
+
     protected override void Start()
     {
         int i = scenecounterRblx;
@@ -57,6 +61,14 @@ public sealed class RobloxGuideContoller : Component
         GuideImage.picture = GuideImages[i];
         if (pageIndicator != null) pageIndicator.text = PageOf(i, Tips.Length);
         if (i == 0) PrevBtn.interactable = false;
+        _position = GuidePosition.Of(i, Tips.Length);
+    }
+
+    void IAccessibleDescriber.Describe(GameObject target, ref AccessibleFacts facts)
+    {
+        if (!ReferenceEquals(target, tip.GameObject)) return;
+        facts.Role = AccessibleRole.Heading;
+        facts.Description = _position;
     }
 
     protected override void Update()

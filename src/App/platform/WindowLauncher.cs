@@ -81,6 +81,7 @@ public static class WindowLauncher
             Placement = new WindowPlacementFile(player.Device.DataPath, player.Log, player.StateWriter),
         });
         host.FirstFramePresented += PrintStartupMarker;
+        using var accessibility = AccessibilityStart.Join(player);
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
         ContentWatching.InspectorFor(player, o);
         int code = host.Run(o.QuitAfterFrames);

@@ -1,4 +1,5 @@
 using App.Platform;
+using Engine.Accessibility;
 using Engine.Scenes;
 using Engine.UI;
 
@@ -9,7 +10,7 @@ namespace App.Social;
 /// <see cref="Instance"/>; a later copy removes itself. Ratings of 4 and 5 lead to the app's store page.
 /// The dialog panel is the first child of the first child of this component's object.
 /// </summary>
-public sealed class RateUsController : Component
+public sealed class RateUsController : Component, IAccessibleDescriber
 {
     /// <summary>The store app's page of an app; the package identifier follows directly.</summary>
     public const string StorePagePrefix = "market://details?id=";
@@ -44,6 +45,21 @@ public sealed class RateUsController : Component
         }
         Player.Scenes.DontDestroyOnLoad(GameObject);
         Instance = this;
+    }
+
+    private static readonly string[] StarNames = ["1 star", "2 stars", "3 stars", "4 stars", "5 stars"];
+
+    /// <summary>A star is a toggle, on while it is lit.</summary>
+    void IAccessibleDescriber.Describe(GameObject target, ref AccessibleFacts facts)
+    {
+        for (int i = 0; i < stars.Length && i < StarNames.Length; i++)
+        {
+            if (!ReferenceEquals(stars[i].GameObject, target)) continue;
+            facts.Role = AccessibleRole.ToggleButton;
+            facts.Name = StarNames[i];
+            facts.Checked = stars[i].color == litStarColor;
+            return;
+        }
     }
 
     private GameObject Panel => GameObject.GetChild(0).GetChild(0);

@@ -11,7 +11,8 @@ namespace Engine.Input;
 /// lies under it exactly as for taps), in reading order, wrapping around; Enter and Space press the focused
 /// one as a tap does. A button's own keys press it the same way. Arrows, PageUp/PageDown and Home/End
 /// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size.
-/// Across a screen load the focus goes to the button bound to the same operations as before, if there is one.
+/// Across a screen load the focus goes to the button bound to the same operations as before, if there is one; when a
+/// dialog of the platform closes, it goes back to the button that had it when the dialog opened.
 /// Escape presses the topmost button a screen file marks as its dialog's or panel's cancel, when a tap could press
 /// one now, and is then no back key for the screen behind; with none it stays the back key.
 /// </summary>
@@ -29,6 +30,9 @@ public sealed class KeyboardFocus
     private ScrollView? _onlyScroll;
     private int _scrollViews;
     private Button? _cancel;
+    /// <summary>The button with the focus when the open dialog of the platform came up; it gets the focus back when the dialog closes.</summary>
+    private Button? _opener;
+    private bool _wasModal;
 
     internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale)
     {
@@ -119,6 +123,8 @@ public sealed class KeyboardFocus
     /// </summary>
     internal void AfterUpdate(SceneManager scenes, OverlayLayer overlays)
     {
+        bool modal = overlays.HasModal;
+        if (modal && !_wasModal) _opener = Focused;
         if (_restorePending)
         {
             _restorePending = false;
@@ -126,8 +132,15 @@ public sealed class KeyboardFocus
             for (int i = 0; i < _candidates.Count && Focused == null; i++)
                 if (SameOperations(_candidates[i])) Focused = _candidates[i];
         }
-        if (Focused is { } f && (!f.interactable || !f.GameObject.ActiveInHierarchy || !IsLive(f.GameObject, scenes, overlays))) Focused = null;
+        if (Focused is { } f && !CanHold(f, scenes, overlays)) Focused = null;
+        // A dialog of the platform closed: the focus goes back to the button that had it when the dialog opened.
+        if (!modal && _wasModal && Focused == null && _opener is { } o && CanHold(o, scenes, overlays)) Focused = o;
+        if (!modal) _opener = null;
+        _wasModal = modal;
     }
+
+    private static bool CanHold(Button b, SceneManager scenes, OverlayLayer overlays) =>
+        b.interactable && b.GameObject.ActiveInHierarchy && IsLive(b.GameObject, scenes, overlays);
 
     /// <summary>A new screen is in place: a focused button of the old one is remembered by what it does.</summary>
     internal void OnSceneLoaded(SceneManager scenes, OverlayLayer overlays)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Accessibility;
 using Engine.Geometry;
 using Engine.Overlays;
 using Engine.Scenes;
@@ -13,7 +14,7 @@ namespace Standins.Ads;
 /// reads "Rewarded test ad", counts down with a Skip control, then earns its reward and offers the close button.
 /// The back key acts as the close button, and only while that is active.
 /// </summary>
-public sealed class TestAdOverlay : Overlay
+public sealed class TestAdOverlay : Overlay, IAccessibleDescriber
 {
     public const double CountdownSeconds = 5;
     public const string CloseLabel = "×";
@@ -23,6 +24,8 @@ public sealed class TestAdOverlay : Overlay
     private const double Slack = 1e-9;
 
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
+    /// <summary>What a screen reader calls the close button while it counts down, and once it closes the ad.</summary>
+    private static readonly string[] CloseIn = ["Close", "Close in 1 s", "Close in 2 s", "Close in 3 s", "Close in 4 s", "Close in 5 s"];
     private readonly string[] _rewardIn = new string[6];
     private readonly string _rewardEarned = RewardEarnedText;
 
@@ -122,6 +125,12 @@ public sealed class TestAdOverlay : Overlay
             if (Countdown != null) Countdown.text = _rewardIn[whole];
         }
         return false;
+    }
+
+    /// <summary>The close button reads as what it does, not as the "×" or the seconds it shows.</summary>
+    void IAccessibleDescriber.Describe(GameObject target, ref AccessibleFacts facts)
+    {
+        if (ReferenceEquals(target, CloseButton.GameObject)) facts.Name = CloseIn[CountdownDone ? 0 : Math.Clamp(_shownSeconds, 1, 5)];
     }
 
     public override void OnBack()
