@@ -17,8 +17,12 @@ namespace Screenshots;
 public static class ScreenshotsCommand
 {
     public const string Prefix = "screenshots: ";
-    /// <summary>How long one device's run may take before it is stopped.</summary>
-    public static readonly TimeSpan DeviceTimeout = TimeSpan.FromMinutes(3);
+    /// <summary>
+    /// How long one device's run may take before it is stopped: a stuck window, not a slow one. The walk of every
+    /// screen takes the tablet's software-drawn 1600x2560 frames about a minute on a quiet machine and three under
+    /// a loaded one, so the bound leaves room for a busy CI machine.
+    /// </summary>
+    public static readonly TimeSpan DeviceTimeout = TimeSpan.FromMinutes(8);
 
     public static int Run(string[] args)
     {
