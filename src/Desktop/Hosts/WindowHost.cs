@@ -28,6 +28,8 @@ public sealed partial class WindowHost : IHost, IDisposable
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplayExitCode = DisplayCheck.ExitCode;
 
+    // raylib keeps its one window in its own process-wide state, so the guard against a second open host is
+    // process-wide too: it mirrors that state rather than holding anything of a window's.
     private static WindowHost? _openHost;
 
     private readonly WindowHostOptions _options;

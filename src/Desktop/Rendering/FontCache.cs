@@ -53,7 +53,7 @@ public sealed class FontCache : IFontSource, IDisposable
         _folder = fontsFolder;
         _log = log;
         _prepared = prepared;
-        _native = native ?? RaylibResources.Instance;
+        _native = native ?? new RaylibResources();
     }
 
     public GlyphSet Glyphs { get; } = new();

@@ -47,7 +47,7 @@ public sealed class PictureCache : IDisposable
         _folder = picturesFolder;
         _log = log;
         _prepared = prepared;
-        _native = native ?? RaylibResources.Instance;
+        _native = native ?? new RaylibResources();
     }
 
     /// <summary>Bumped whenever a texture is made or released, so drawing recorded before can tell.</summary>

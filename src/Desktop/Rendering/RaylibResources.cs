@@ -3,14 +3,13 @@ using Raylib_cs;
 
 namespace Engine.Rendering;
 
-/// <summary>Fonts and textures made and freed through raylib, on the main thread.</summary>
+/// <summary>
+/// Fonts and textures made and freed through raylib, on the main thread. Each cache that draws makes its own: the
+/// fonts it has checked (<see cref="CheckedFonts"/>) are its window's, never the whole process's.
+/// </summary>
 public sealed class RaylibResources : INativeResources
 {
-    public static readonly RaylibResources Instance = new();
-
-    private RaylibResources()
-    {
-    }
+    private readonly CheckedFonts _checked = new();
 
     public bool IsReady => Raylib.IsWindowReady();
 
@@ -19,7 +18,7 @@ public sealed class RaylibResources : INativeResources
     public bool TryLoadFont(string folder, string path, int size, int[] codepoints, out Font font, out string? problem)
     {
         // Checked first: the native loader reads a damaged font outside its memory and takes the window down.
-        if (CheckedContentLoad.TryLoadFont(folder, path, size, codepoints, out font, out problem)
+        if (CheckedContentLoad.TryLoadFont(_checked, folder, path, size, codepoints, out font, out problem)
             && Raylib.IsFontValid(font) && font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             return true;
         font = default;

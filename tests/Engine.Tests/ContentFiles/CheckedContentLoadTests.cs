@@ -39,26 +39,28 @@ public sealed class CheckedContentLoadTests : IDisposable
     [Fact]
     public void A_font_changed_after_it_was_checked_is_checked_again()
     {
+        var fonts = new CheckedFonts();
         string path = Path.Combine(_dir, "f.ttf");
         var sound = TinyFont.Sound;
         File.WriteAllBytes(path, sound[..40]);
-        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(fonts, _dir, path, 20, [], out _, out string? problem));
         Assert.Contains("cut short", problem);
 
         File.WriteAllBytes(path, "now something else entirely"u8.ToArray());
         File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddMinutes(1));
-        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(fonts, _dir, path, 20, [], out _, out problem));
         Assert.Contains("not a TrueType font", problem);
     }
 
     [Fact]
     public void A_font_rewritten_with_the_same_length_and_time_is_checked_again()
     {
+        var fonts = new CheckedFonts();
         string path = Path.Combine(_dir, "same.ttf");
         var cut = TinyFont.Sound[..40];
         File.WriteAllBytes(path, cut);
         var written = File.GetLastWriteTimeUtc(path);
-        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out string? problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(fonts, _dir, path, 20, [], out _, out string? problem));
         Assert.Contains("cut short", problem);
 
         // As a copy that keeps the time, or a second save within the file system's clock tick, would leave it.
@@ -66,7 +68,7 @@ public sealed class CheckedContentLoadTests : IDisposable
         File.WriteAllBytes(path, other);
         File.SetLastWriteTimeUtc(path, written);
         Assert.Equal((cut.Length, written), (new FileInfo(path).Length, File.GetLastWriteTimeUtc(path)));
-        Assert.False(CheckedContentLoad.TryLoadFont(_dir, path, 20, [], out _, out problem));
+        Assert.False(CheckedContentLoad.TryLoadFont(fonts, _dir, path, 20, [], out _, out problem));
         Assert.Contains("not a TrueType font", problem);
     }
 }

@@ -73,7 +73,7 @@ public sealed class HostileContentCheckTests : IDisposable
         Assert.Contains(expected, problem);
 
         string? refused = null;
-        Assert.False(HostileFile.WithoutHanging(() => CheckedContentLoad.TryLoadFont(_folder.Content.Fonts, path, 20, [], out _, out refused)));
+        Assert.False(HostileFile.WithoutHanging(() => CheckedContentLoad.TryLoadFont(new CheckedFonts(), _folder.Content.Fonts, path, 20, [], out _, out refused)));
         Assert.Contains(expected, refused);
     }
 
