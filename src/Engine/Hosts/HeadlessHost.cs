@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void RunFrames(long n)
     {
-        for (long i = 0; i < n && !Player.Application.HasQuit; i++) RunFrame();
+        for (long i = 0; i < n && !Player.Application.HasEnded; i++) RunFrame();
     }
 
     /// <summary>Runs frames until virtual time has advanced by at least <paramref name="seconds"/>.</summary>
@@ -44,7 +44,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     public int Run(long? maxFrames = null)
     {
         long n = 0;
-        while (!Player.Application.HasQuit && (maxFrames == null || n < maxFrames)) { RunFrame(); n++; }
+        while (!Player.Application.HasEnded && (maxFrames == null || n < maxFrames)) { RunFrame(); n++; }
         return Player.Application.ExitCode;
     }
 
@@ -65,7 +65,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         long period = pacer.Period;
         long origin = 0;
         bool started = false;
-        while (!Player.Application.HasQuit)
+        while (!Player.Application.HasEnded)
         {
             long start = timestamp();
             if (!started)

@@ -10,7 +10,8 @@ namespace Engine.Input;
 /// press now (active, interactable, and the topmost thing at their centre, so a dialog or panel hides what
 /// lies under it exactly as for taps), in reading order, wrapping around; Enter and Space press the focused
 /// one as a tap does. A button's own keys press it the same way. Arrows, PageUp/PageDown and Home/End
-/// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size.
+/// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size, and
+/// Ctrl+Q closes the app as the window's close button does.
 /// Across a screen load the focus goes to the button bound to the same operations as before, if there is one.
 /// Escape presses the topmost button a screen file marks as its dialog's or panel's cancel, when a tap could press
 /// one now, and is then no back key for the screen behind; with none it stays the back key.
@@ -23,6 +24,7 @@ public sealed class KeyboardFocus
     private readonly Layout _layout;
     private readonly TapRouter _taps;
     private readonly TextScale _textScale;
+    private readonly AppControl _application;
     private readonly List<Button> _candidates = new(16);
     private readonly List<(Type Type, string Method, object? Argument)> _restore = new(4);
     private bool _restorePending;
@@ -30,8 +32,9 @@ public sealed class KeyboardFocus
     private int _scrollViews;
     private Button? _cancel;
 
-    internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale)
+    internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale, AppControl application)
     {
+        _application = application;
         _layout = layout;
         _taps = taps;
         _textScale = textScale;
@@ -67,6 +70,7 @@ public sealed class KeyboardFocus
             if (k.Key == Key.Plus) _textScale.StepUp();
             else if (k.Key == Key.Minus) _textScale.StepDown();
             else if (k.Key == Key.Zero) _textScale.Reset();
+            else if (k.Key == Key.Q) _application.RequestClose();
             return;
         }
         Collect(scenes, overlays);
