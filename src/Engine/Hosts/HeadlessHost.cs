@@ -5,6 +5,7 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the same screens and components without a window, on a manual clock that advances 1/60 s
 /// per frame, so a 13-second wait takes 780 frames and a few milliseconds. Tests drive it frame by frame.
+/// A close the user asked for (Ctrl+Q) ends its runs after that frame as a quit does, with 0, as the window's does.
 /// Disposing it waits (a few seconds at most) for the run's state files to reach the disk.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
