@@ -1,7 +1,8 @@
 # Turns the program's --help into the COMMANDS and OPTIONS sections of its manual page, so that the page lists
 # what the program takes and cannot drift from it. An entry is a line indented by two spaces: its name, two or
-# more spaces, its text; deeper-indented lines go on with the text. The sections end at the first blank line
-# after "Flags:" (run in the repository, the program goes on with its tools there, which the package does not hold).
+# more spaces, its text; deeper-indented lines go on with the text. "Keys" after the flags' blank line makes a KEYS
+# section, its keys in bold as they are written. The sections end at the first blank line after the flags or the keys
+# (run in the repository, the program goes on with its tools there, which the package does not hold).
 function roff(s) {
     gsub(/\\/, "\\e", s)
     gsub(/-/, "\\-", s)
@@ -27,6 +28,7 @@ function word(s,    opening, closing) {
 function flush() {
     if (term == "") return
     if (term == "(none)") print ".TP\n(no command)"
+    else if (section == "KEYS") print ".TP\n\\fB" roff(term) "\\fR"
     else {
         n = split(term, w, " ")
         line = "\\fB" roff(w[1]) "\\fR"
@@ -40,8 +42,10 @@ function flush() {
 }
 /^Commands:/ { section = "COMMANDS"; print ".SH COMMANDS"; next }
 /^Flags:/    { flush(); section = "OPTIONS"; print ".SH OPTIONS"; next }
+/^Keys/      { flush(); section = "KEYS"; print ".SH KEYS"; next }
 section == "" { next }
-/^[ \t]*$/ { flush(); if (section == "OPTIONS") exit; next }
+section == "ended" { exit }
+/^[ \t]*$/ { flush(); if (section == "KEYS") exit; if (section == "OPTIONS") section = "ended"; next }
 /^  [^ ]/ {
     flush()
     entry = substr($0, 3)

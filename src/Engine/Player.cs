@@ -57,7 +57,7 @@ public sealed class Player
         TextScale = o.TextScale ?? new TextScale();
         Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
-        Focus = new KeyboardFocus(Layout, _taps, TextScale);
+        Focus = new KeyboardFocus(Layout, _taps, TextScale, Application);
         Scenes = new SceneManager(this, new SceneLibrary(Content.Screens), new SceneBuilder(o.ComponentTypes, Content) { Placeholders = o.TextPlaceholders, Texts = o.Texts }, Log);
         Scenes.SceneLoaded += _ => Focus.OnSceneLoaded(Scenes, Overlays);
     }

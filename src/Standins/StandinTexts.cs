@@ -5,7 +5,7 @@ namespace Standins;
 
 /// <summary>
 /// The texts the stand-ins show in place of the phone's own (the notification prompt, the test ads, the share
-/// sheet's and the installer's toasts), each with its key in the content's texts files, the text as written (the
+/// sheet's and the installer's toasts, the list of keyboard shortcuts), each with its key in the content's texts files, the text as written (the
 /// default language's, exactly what the stand-ins showed before) and the arguments it is given.
 /// </summary>
 public static class StandinTexts
@@ -29,10 +29,23 @@ public static class StandinTexts
 
     public static readonly StandinText SaveFailed = new("standins.settings.saveFailed", "Settings cannot be saved in {folder}; changes last until the app closes", "folder");
 
+    public static readonly StandinText KeysTitle = new("standins.keys.title", "Keyboard shortcuts");
+    public static readonly StandinText KeysFocus = new("standins.keys.focus", "Tab, Shift+Tab: move the focus ring to the next or previous button");
+    public static readonly StandinText KeysPress = new("standins.keys.press", "Enter, Space: press the button with the focus ring");
+    public static readonly StandinText KeysGuide = new("standins.keys.guide", "Left, Right: the guide's previous or next page");
+    public static readonly StandinText KeysScroll = new("standins.keys.scroll", "Up, Down, Page Up, Page Down, Home, End: scroll");
+    public static readonly StandinText KeysEscape = new("standins.keys.escape", "Escape: close the dialog or panel that is open");
+    public static readonly StandinText KeysTextSize = new("standins.keys.textSize", "Ctrl+Plus, Ctrl+Minus, Ctrl+0: larger, smaller or usual text");
+    public static readonly StandinText KeysInspector = new("standins.keys.inspector", "F12: the maker's inspector (with --watch)");
+    public static readonly StandinText KeysHelp = new("standins.keys.help", "F1, Ctrl+?: this list");
+    public static readonly StandinText KeysQuit = new("standins.keys.quit", "Ctrl+Q: quit");
+    public static readonly StandinText KeysClose = new("standins.keys.close", "Close");
+
     public static readonly IReadOnlyList<StandinText> All = new[]
     {
         PushQuestion, PushAllow, PushDeny, AdHeadline, AdInterstitial, AdRewardedHeadline, AdRewardIn, AdRewardEarned, AdLearnMore, ShareCopied,
         ModNotFound, ModInstalled, ModInstallFailed, SaveFailed,
+        KeysTitle, KeysFocus, KeysPress, KeysGuide, KeysScroll, KeysEscape, KeysTextSize, KeysInspector, KeysHelp, KeysQuit, KeysClose,
     };
 
     /// <summary>The language the written texts are in; they hold no plural, so it decides nothing yet.</summary>

@@ -38,6 +38,11 @@ public static class CommandLine
                                  language when its texts folder has no file for it
           --version              print the product's name and version
           --help                 show this text
+
+        Keys (in the window):
+          F1, Ctrl+?             list the keyboard shortcuts (Tab, Enter, the arrows, Escape, the text size, and
+                                 F12 for the inspector with --watch); F1 or Escape closes the list
+          Ctrl+Q                 quit as the window's close button does; Escape never closes the window
         """ + (inRepository ? RepositoryTools : "");
 
     private const string RepositoryTools = """

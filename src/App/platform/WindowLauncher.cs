@@ -84,6 +84,8 @@ public static class WindowLauncher
         using var accessibility = AccessibilityStart.Join(player);
         using var watch = o.Watch ? ContentWatching.StartInWindow(player, o, host) : null;
         ContentWatching.InspectorFor(player, o);
+        // Only the window has a keyboard to read the shortcuts from.
+        Standins.Ui.KeyboardHelp.Attach(player, withInspector: o.Watch);
         int code = host.Run(o.QuitAfterFrames);
         if (!host.IsOpen) return code;
         // The last frame, drawn again at the screen's exact size, whether the run ended by count, quit or close.

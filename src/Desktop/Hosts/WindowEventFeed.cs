@@ -68,10 +68,10 @@ public sealed class WindowEventFeed
             var k = _keys[i];
             if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
             else if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl) ctrl = true;
-            else if (Map(k, ctrl) is { } key)
+            else if (Map(k, ctrl, shift) is { } key)
             {
-                // Plus needs Shift on many layouts; Ctrl+Plus is the same chord either way.
-                bool shifted = shift && key != Key.Plus;
+                // Plus and the question mark need Shift on many layouts; the chord is the same either way.
+                bool shifted = shift && key is not (Key.Plus or Key.Question);
                 input.KeyDown(new KeyStroke(key, (shifted ? KeyMods.Shift : 0) | (ctrl ? KeyMods.Ctrl : 0)));
             }
         }
@@ -86,8 +86,11 @@ public sealed class WindowEventFeed
         _given = down;
     }
 
-    /// <summary>The player's key for a raylib key; '=' is the plus key's own key on most layouts.</summary>
-    private static Key? Map(KeyboardKey k, bool ctrl) => k switch
+    /// <summary>
+    /// The player's key for a raylib key; '=' is the plus key's own key on most layouts, and Shift with '/' the
+    /// question mark where the window library reads keys by their place on a US keyboard.
+    /// </summary>
+    private static Key? Map(KeyboardKey k, bool ctrl, bool shift) => k switch
     {
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
@@ -105,7 +108,10 @@ public sealed class WindowEventFeed
         KeyboardKey.Equal when ctrl => Key.Plus,
         KeyboardKey.Minus or KeyboardKey.KpSubtract => Key.Minus,
         KeyboardKey.Zero or KeyboardKey.Kp0 => Key.Zero,
+        KeyboardKey.F1 => Key.F1,
         KeyboardKey.F12 => Key.F12,
+        KeyboardKey.Q when ctrl => Key.Q,
+        KeyboardKey.Slash when ctrl && shift => Key.Question,
         _ => null,
     };
 }

@@ -18,7 +18,7 @@ namespace Engine.Hosts;
 /// and the window is presented only when that happened, the window changed, or a keep-alive is due
 /// (<see cref="PresentGate"/>). On the real clock the host sleeps between frames until input, work posted for the
 /// main thread, or the next frame that is due (<see cref="FrameWake"/>, <see cref="FramePacer"/>).
-/// The close button, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
+/// The close button, Ctrl+Q, or SIGTERM, SIGINT or SIGHUP, ends <see cref="Run"/> with 0, the app's quit with its exit code;
 /// Escape never closes. The window's placement is remembered when it closes (<see cref="WindowHostOptions.Placement"/>),
 /// and closing waits for the run's state files to reach the disk.
 /// One window per process.
@@ -73,7 +73,7 @@ public sealed partial class WindowHost : IHost, IDisposable
 
     public Player Player { get; }
     public bool IsOpen => _open;
-    /// <summary>The close button was pressed.</summary>
+    /// <summary>The close button was pressed, Ctrl+Q too, or a signal asked the app to end.</summary>
     public bool CloseRequested { get; private set; }
     /// <summary>Frames handed to the display so far; a frame that would show what the window shows is not.</summary>
     public long FramesPresented { get; private set; }
@@ -168,7 +168,7 @@ public sealed partial class WindowHost : IHost, IDisposable
         // the caches let go of.
         _renderer.FreeRetired();
         UpdateCursor();
-        CloseRequested = Raylib.WindowShouldClose() || _closeSignal;
+        CloseRequested = Raylib.WindowShouldClose() || _closeSignal || Player.Application.CloseRequested;
         if (waitAfter) WaitForNextFrame();
     }
 

@@ -5,6 +5,7 @@ namespace Engine.Hosts;
 /// <summary>
 /// Runs the same screens and components without a window, on a manual clock that advances 1/60 s
 /// per frame, so a 13-second wait takes 780 frames and a few milliseconds. Tests drive it frame by frame.
+/// A close the user asked for (Ctrl+Q) ends its runs after that frame as a quit does, with 0, as the window's does.
 /// Disposing it waits (a few seconds at most) for the run's state files to reach the disk.
 /// </summary>
 public sealed class HeadlessHost : IHost, IDisposable
@@ -33,7 +34,7 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     public void RunFrames(long n)
     {
-        for (long i = 0; i < n && !Player.Application.HasQuit; i++) RunFrame();
+        for (long i = 0; i < n && !Player.Application.HasEnded; i++) RunFrame();
     }
 
     /// <summary>Runs frames until virtual time has advanced by at least <paramref name="seconds"/>.</summary>
@@ -44,7 +45,7 @@ public sealed class HeadlessHost : IHost, IDisposable
     public int Run(long? maxFrames = null)
     {
         long n = 0;
-        while (!Player.Application.HasQuit && (maxFrames == null || n < maxFrames)) { RunFrame(); n++; }
+        while (!Player.Application.HasEnded && (maxFrames == null || n < maxFrames)) { RunFrame(); n++; }
         return Player.Application.ExitCode;
     }
 
@@ -65,7 +66,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         long period = pacer.Period;
         long origin = 0;
         bool started = false;
-        while (!Player.Application.HasQuit)
+        while (!Player.Application.HasEnded)
         {
             long start = timestamp();
             if (!started)

@@ -1,7 +1,7 @@
 namespace Engine.Input;
 
 /// <summary>The keys the player acts on, whatever keyboard the host reads them from.</summary>
-public enum Key { Left, Right, Up, Down, PageUp, PageDown, Home, End, Tab, Enter, Space, Escape, Plus, Minus, Zero, F12 }
+public enum Key { Left, Right, Up, Down, PageUp, PageDown, Home, End, Tab, Enter, Space, Escape, Plus, Minus, Zero, F1, F12, Q, Question }
 
 /// <summary>Modifiers held when a key went down.</summary>
 [Flags]

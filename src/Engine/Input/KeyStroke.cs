@@ -9,7 +9,8 @@ public readonly record struct KeyStroke(Key Key, KeyMods Mods = KeyMods.None)
         ("PageUp", new(Key.PageUp)), ("PageDown", new(Key.PageDown)), ("Home", new(Key.Home)), ("End", new(Key.End)),
         ("Tab", new(Key.Tab)), ("Shift+Tab", new(Key.Tab, KeyMods.Shift)), ("Enter", new(Key.Enter)), ("Space", new(Key.Space)),
         ("Escape", new(Key.Escape)), ("Ctrl+Plus", new(Key.Plus, KeyMods.Ctrl)), ("Ctrl+Minus", new(Key.Minus, KeyMods.Ctrl)),
-        ("Ctrl+0", new(Key.Zero, KeyMods.Ctrl)),
+        ("Ctrl+0", new(Key.Zero, KeyMods.Ctrl)), ("F1", new(Key.F1)), ("Ctrl+?", new(Key.Question, KeyMods.Ctrl)),
+        ("Ctrl+Q", new(Key.Q, KeyMods.Ctrl)),
     };
 
     /// <summary>Every name a key can be given by, in the order documented.</summary>

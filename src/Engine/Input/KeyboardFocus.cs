@@ -10,7 +10,8 @@ namespace Engine.Input;
 /// press now (active, interactable, and the topmost thing at their centre, so a dialog or panel hides what
 /// lies under it exactly as for taps), in reading order, wrapping around; Enter and Space press the focused
 /// one as a tap does. A button's own keys press it the same way. Arrows, PageUp/PageDown and Home/End
-/// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size.
+/// scroll the scroll view under the pointer, else the only one in view; the Ctrl chords change the text size, and
+/// Ctrl+Q closes the app as the window's close button does.
 /// Across a screen load the focus goes to the button bound to the same operations as before, if there is one; when a
 /// dialog of the platform closes, it goes back to the button that had it when the dialog opened.
 /// Escape presses the topmost button a screen file marks as its dialog's or panel's cancel, when a tap could press
@@ -24,6 +25,7 @@ public sealed class KeyboardFocus
     private readonly Layout _layout;
     private readonly TapRouter _taps;
     private readonly TextScale _textScale;
+    private readonly AppControl _application;
     private readonly List<Button> _candidates = new(16);
     private readonly List<(Type Type, string Method, object? Argument)> _restore = new(4);
     private bool _restorePending;
@@ -34,8 +36,9 @@ public sealed class KeyboardFocus
     private Button? _opener;
     private bool _wasModal;
 
-    internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale)
+    internal KeyboardFocus(Layout layout, TapRouter taps, TextScale textScale, AppControl application)
     {
+        _application = application;
         _layout = layout;
         _taps = taps;
         _textScale = textScale;
@@ -71,6 +74,7 @@ public sealed class KeyboardFocus
             if (k.Key == Key.Plus) _textScale.StepUp();
             else if (k.Key == Key.Minus) _textScale.StepDown();
             else if (k.Key == Key.Zero) _textScale.Reset();
+            else if (k.Key == Key.Q) _application.RequestClose();
             return;
         }
         Collect(scenes, overlays);

@@ -33,6 +33,16 @@ public sealed partial class UsageTextTests
             Assert.Contains(word, checkLine);
     }
 
+    [Fact]
+    public void Help_lists_the_window_s_keys_after_the_flags_where_the_manual_page_takes_them_from()
+    {
+        var lines = CommandLine.Usage("tower-defenders-guide", inRepository: false).Split('\n');
+        int flagsEnd = Array.FindIndex(lines, Array.IndexOf(lines, "Flags:"), l => l.Trim().Length == 0);
+        Assert.StartsWith("Keys", lines[flagsEnd + 1]);
+        foreach (string key in new[] { "F1, Ctrl+?", "Ctrl+Q" })
+            Assert.Contains(lines.Skip(flagsEnd + 2), l => l.StartsWith("  " + key + "  ", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("tower-defenders-guide", "/usr/lib/tower-defenders-guide/App", "/home/u", null, "tower-defenders-guide")]
     [InlineData("/usr/bin/tower-defenders-guide", "/usr/lib/tower-defenders-guide/App", "/home/u", null, "tower-defenders-guide")]

@@ -201,6 +201,10 @@ public sealed class WindowEventFeedTests : IDisposable
         { new[] { KeyboardKey.KpAdd }, false, true, "Ctrl+Plus" },
         { new[] { KeyboardKey.RightControl, KeyboardKey.KpSubtract }, false, false, "Ctrl+Minus" },
         { new[] { KeyboardKey.Zero }, false, true, "Ctrl+0" },
+        { new[] { KeyboardKey.LeftControl, KeyboardKey.Q }, false, false, "Ctrl+Q" },
+        { new[] { KeyboardKey.Q, KeyboardKey.F1 }, false, false, "F1" },
+        { new[] { KeyboardKey.LeftControl, KeyboardKey.LeftShift, KeyboardKey.Slash }, false, false, "Ctrl+?" },
+        { new[] { KeyboardKey.Slash }, false, true, "" },
         { new[] { KeyboardKey.Right, KeyboardKey.Left, KeyboardKey.A, KeyboardKey.KpEnter, KeyboardKey.Space }, false, false, "Right Left Enter Space" },
         { new[] { KeyboardKey.PageDown, KeyboardKey.PageUp, KeyboardKey.Home, KeyboardKey.End, KeyboardKey.Up, KeyboardKey.Down }, false, false, "PageDown PageUp Home End Up Down" },
     };

@@ -40,7 +40,7 @@ public sealed class ScreenCheckTests : IDisposable
     private const string D = "$FILE: objects[0] (Panel).components[0] (Designed).fields.";
     private const string O = "$FILE: objects[0] (Panel)";
     private const string ButtonKeys = "Left, Right, Up, Down, PageUp, PageDown, Home, End";
-    private const string KeyNames = "Left, Right, Up, Down, PageUp, PageDown, Home, End, Tab, Shift+Tab, Enter, Space, Escape, Ctrl+Plus, Ctrl+Minus, Ctrl+0";
+    private const string KeyNames = "Left, Right, Up, Down, PageUp, PageDown, Home, End, Tab, Shift+Tab, Enter, Space, Escape, Ctrl+Plus, Ctrl+Minus, Ctrl+0, F1, Ctrl+?, Ctrl+Q";
 
     public static TheoryData<string, string> BadObjects => new()
     {

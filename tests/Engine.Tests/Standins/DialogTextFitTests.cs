@@ -15,7 +15,7 @@ public sealed class DialogTextFitTests
     public static TheoryData<string, int, int, float> DialogsAtSizesAndScales()
     {
         var data = new TheoryData<string, int, int, float>();
-        foreach (var dialog in new[] { "share", "push", "interstitial", "rewarded", "toast" })
+        foreach (var dialog in new[] { "share", "push", "interstitial", "rewarded", "toast", "keys" })
             foreach (var (w, h) in new[] { (WindowSizing.MinWidth, WindowSizing.MinHeight), (1600, 900), (3000, WindowSizing.MinHeight), (1080, 1920) })
                 foreach (float s in new[] { 0.75f, 1f, 1.5f, 2f })
                     data.Add(dialog, w, h, s);
@@ -101,6 +101,9 @@ public sealed class DialogTextFitTests
                 h.Ads.LoadRewarded("cee8afaf8bfba430");
                 h.RunUntil(h.Now + 1);
                 h.Ads.ShowRewarded("cee8afaf8bfba430");
+                break;
+            case "keys":
+                global::Standins.Ui.KeyboardHelp.Attach(h.Player, withInspector: true).Open();
                 break;
             case "toast":
                 h.Standins.Toasts.Show("Installed tower_pack.rbxmod: open the game to play it");
