@@ -31,10 +31,11 @@ public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScal
     public static readonly IReadOnlyList<string> Languages = ["de", "pt-BR"];
 
     /// <summary>
-    /// Where a language's texts are tightest: the smallest window at the smallest and the largest text size, and a
-    /// full-HD window. Every device at every size in every language would take the tour several times as long in CI.
+    /// Where a language's texts are tightest, at each text size the tour checks: the smallest window at the smallest
+    /// and the largest size, a full-HD window, the phone with larger text. Every configuration in every language
+    /// would take the tour three times as long in CI, and start thrice the windows at once.
     /// </summary>
-    public static readonly IReadOnlyList<ShotSetup> Tightest = [DesktopMinSmallestText, DesktopMinLargestText, FullHd];
+    public static readonly IReadOnlyList<ShotSetup> Tightest = [DesktopMinSmallestText, DesktopMinLargestText, FullHd, PhoneLargeText];
 
     /// <summary>
     /// Every configuration, in the order their shots are reported: the simulated devices, then the rest, all in the

@@ -43,9 +43,9 @@ public sealed class ShotSetupTests
         var others = ShotSetup.All.Where(s => s.Language != null).ToList();
 
         Assert.Equal(shipped, ShotSetup.Languages);
-        Assert.Equal(ShotSetup.Languages.SelectMany(l => new[] { $"desktop-min-text-0.75-{l}", $"desktop-min-text-2-{l}", $"1920x1080-{l}" }), others.Select(s => s.Name));
+        Assert.Equal(ShotSetup.Languages.SelectMany(l => new[] { $"desktop-min-text-0.75-{l}", $"desktop-min-text-2-{l}", $"1920x1080-{l}", $"phone-text-1.5-{l}" }), others.Select(s => s.Name));
         var sizes = others.Select(s => (s.Screen.Width, s.Screen.Height, s.TextScale)).ToList();
-        var tightest = new[] { (WindowSizing.MinWidth, WindowSizing.MinHeight, TextScale.Min), (WindowSizing.MinWidth, WindowSizing.MinHeight, TextScale.Max), (1920, 1080, 1f) };
+        var tightest = new[] { (WindowSizing.MinWidth, WindowSizing.MinHeight, TextScale.Min), (WindowSizing.MinWidth, WindowSizing.MinHeight, TextScale.Max), (1920, 1080, 1f), (DeviceProfile.Phone.Width, DeviceProfile.Phone.Height, 1.5f) };
         Assert.Equal(ShotSetup.Languages.SelectMany(_ => tightest), sizes);
     }
 }
