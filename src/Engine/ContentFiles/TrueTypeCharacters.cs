@@ -72,44 +72,44 @@ public sealed class TrueTypeCharacters
             case 0:
                 return c < U16(map, 2) - 6 && c < 256 ? map[6 + c] : 0;
             case 6:
-            {
-                int first = U16(map, 6), entries = U16(map, 8);
-                return c >= first && c < first + entries ? U16(map, 10 + 2 * (c - first)) : 0;
-            }
+                {
+                    int first = U16(map, 6), entries = U16(map, 8);
+                    return c >= first && c < first + entries ? U16(map, 10 + 2 * (c - first)) : 0;
+                }
             case 4:
-            {
-                if (c > 0xFFFF) return 0;
-                int segs = U16(map, 6) / 2;
-                int ends = 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
-                int lo = 0, hi = segs - 1;
-                while (lo <= hi)
                 {
-                    int s = (lo + hi) / 2;
-                    int end = U16(map, ends + 2 * s), start = U16(map, starts + 2 * s);
-                    if (c > end) { lo = s + 1; continue; }
-                    if (c < start) { hi = s - 1; continue; }
-                    int delta = S16(map, deltas + 2 * s), range = U16(map, ranges + 2 * s);
-                    if (range == 0) return (c + delta) & 0xFFFF;
-                    int id = U16(map, ranges + 2 * s + range + 2 * (c - start));
-                    return id == 0 ? 0 : (id + delta) & 0xFFFF;
+                    if (c > 0xFFFF) return 0;
+                    int segs = U16(map, 6) / 2;
+                    int ends = 14, starts = ends + 2 * segs + 2, deltas = starts + 2 * segs, ranges = deltas + 2 * segs;
+                    int lo = 0, hi = segs - 1;
+                    while (lo <= hi)
+                    {
+                        int s = (lo + hi) / 2;
+                        int end = U16(map, ends + 2 * s), start = U16(map, starts + 2 * s);
+                        if (c > end) { lo = s + 1; continue; }
+                        if (c < start) { hi = s - 1; continue; }
+                        int delta = S16(map, deltas + 2 * s), range = U16(map, ranges + 2 * s);
+                        if (range == 0) return (c + delta) & 0xFFFF;
+                        int id = U16(map, ranges + 2 * s + range + 2 * (c - start));
+                        return id == 0 ? 0 : (id + delta) & 0xFFFF;
+                    }
+                    return 0;
                 }
-                return 0;
-            }
             case 12 or 13:
-            {
-                long groups = U32(map, 12);
-                long lo = 0, hi = groups - 1;
-                while (lo <= hi)
                 {
-                    long g = (lo + hi) / 2;
-                    int at = 16 + 12 * (int)g;
-                    uint start = U32(map, at), end = U32(map, at + 4);
-                    if ((uint)c < start) hi = g - 1;
-                    else if ((uint)c > end) lo = g + 1;
-                    else return (int)(_format == 12 ? U32(map, at + 8) + ((uint)c - start) : U32(map, at + 8));
+                    long groups = U32(map, 12);
+                    long lo = 0, hi = groups - 1;
+                    while (lo <= hi)
+                    {
+                        long g = (lo + hi) / 2;
+                        int at = 16 + 12 * (int)g;
+                        uint start = U32(map, at), end = U32(map, at + 4);
+                        if ((uint)c < start) hi = g - 1;
+                        else if ((uint)c > end) lo = g + 1;
+                        else return (int)(_format == 12 ? U32(map, at + 8) + ((uint)c - start) : U32(map, at + 8));
+                    }
+                    return 0;
                 }
-                return 0;
-            }
             default:
                 return 0;
         }
