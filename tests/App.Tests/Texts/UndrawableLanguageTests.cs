@@ -42,6 +42,7 @@ public sealed class UndrawableLanguageTests : IDisposable
     [Theory]
     [InlineData("LANG=pt_BR.UTF-8", "pt-BR")]
     [InlineData("LANGUAGE=pt_BR;LANG=C.UTF-8", "pt-BR")]
+    [InlineData("LANGUAGE=pt_BR;LANG=en_US.UTF-8", "pt-BR")]
     [InlineData("LANG=pt_PT.UTF-8", "pt-BR")]
     [InlineData("LANGUAGE=pt_PT:de;LANG=pt_PT.UTF-8", "de")]
     [InlineData("LANG=de_CH.UTF-8", "de")]
