@@ -94,7 +94,7 @@ public sealed class LiveApp : IDisposable
                         : new EstimatedTextMeasurer(),
                 },
             };
-            var player = (Player)Invoke(entry, "Create", options, configFile, platform.Options(mainThread))!;
+            var player = (Player)Invoke(entry, "CreateIn", world.Language, options, configFile, platform.Options(mainThread))!;
             platform.Attach(player);
             http.PumpOn(mainThread);
             return new LiveApp(context, entry, context.AppAssembly, player, makeHost(player, clock), log, http, prefs, platform);

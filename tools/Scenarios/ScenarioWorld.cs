@@ -33,6 +33,8 @@ public sealed class ScenarioWorld
     /// <summary>URI schemes the desktop has (true) or lacks (false) a handler for; absent means no handler.</summary>
     public Dictionary<string, bool> Handlers { get; } = new(StringComparer.OrdinalIgnoreCase);
     public PushPermission PushPermission { get; set; } = PushPermission.Allowed;
+    /// <summary>The language of the texts, as <c>--language</c> gives it; the content's default language when null.</summary>
+    public string? Language { get; set; }
 
     public SettableReachability Reachability { get; } = new();
     /// <summary>HTTP rules by target ("time-service", "probe" or a URL), in the order they were last set.</summary>

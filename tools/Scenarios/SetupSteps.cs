@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Device;
 using Engine.Geometry;
+using Engine.Localization;
 
 namespace Scenarios;
 
@@ -28,6 +29,7 @@ public static partial class SetupSteps
         t.Add("random", StepKind.Setup, Random);
         t.Add("handler", StepKind.Setup, Handler);
         t.Add("push-permission", StepKind.Setup, Push);
+        t.Add("language", StepKind.Setup, Language);
     }
 
     private static Func<ScenarioSession, StepOutcome> Config(StepArgs a)
@@ -132,5 +134,20 @@ public static partial class SetupSteps
             _ => PushPermission.Denied,
         };
         return s => { s.World.PushPermission = p; return StepOutcome.Pass; };
+    }
+
+    private static Func<ScenarioSession, StepOutcome> Language(StepArgs a)
+    {
+        a.Arity(1, "language TAG");
+        if (LanguageTag.Normalize(a.Text(0)) is not { } tag) throw a.Error($"bad language tag \"{a.Text(0)}\": expected a tag such as de or pt-BR");
+        return s =>
+        {
+            // A tag the content has no texts for would run the scenario in the default language and prove nothing.
+            string folder = TextsFolder.Of(s.Options.ContentRoot);
+            if (!LanguageTag.Narrowings(tag).Any(t => TextsFolder.Languages(folder).Contains(t, StringComparer.OrdinalIgnoreCase)))
+                return StepOutcome.Fail($"texts in {tag} in the content's {TextsFolder.Name}/", "none");
+            s.World.Language = tag;
+            return StepOutcome.Pass;
+        };
     }
 }

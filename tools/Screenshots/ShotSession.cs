@@ -48,6 +48,7 @@ public sealed class ShotSession : IWalkStage, IDisposable
             // The prompt is one of the shots; it is answered by a tap like any dialog.
             PushPermission = PushPermissionPreset.Ask,
             Ads = new AdBehaviour(),
+            Language = setup.Language,
         };
         if (_app.ConfigProblems.Count > 0) throw new ShotTourException("the build configuration is not valid: " + _app.ConfigProblems[0]);
         Settings = _app.Settings;

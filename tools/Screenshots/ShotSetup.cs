@@ -6,9 +6,10 @@ namespace Screenshots;
 
 /// <summary>
 /// One configuration the tour runs on: a screen of a given size (a simulated phone or tablet, or a desktop window
-/// drawn at its exact size) and a text scale. Its name ends every file name of its shots.
+/// drawn at its exact size), a text scale and the language of the texts (the content's default when null). Its
+/// name ends every file name of its shots; a language's setups end in its tag.
 /// </summary>
-public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScale)
+public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScale, string? Language = null)
 {
     /// <summary>A landscape desktop window.</summary>
     public static readonly ShotSetup Desktop = new("desktop", Window("desktop", 1600, 900), 1);
@@ -23,9 +24,31 @@ public sealed record ShotSetup(string Name, DeviceProfile Screen, float TextScal
     /// <summary>The phone with larger text.</summary>
     public static readonly ShotSetup PhoneLargeText = new("phone-text-1.5", DeviceProfile.Phone, 1.5f);
 
-    /// <summary>Every configuration, in the order their shots are reported: the simulated devices, then the rest.</summary>
+    /// <summary>The smallest text size in the smallest window.</summary>
+    public static readonly ShotSetup DesktopMinSmallestText = new("desktop-min-text-0.75", Window("desktop-min-text-0.75", WindowSizing.MinWidth, WindowSizing.MinHeight), Engine.Device.TextScale.Min);
+
+    /// <summary>The shipped languages besides the default one, each toured where its texts are tightest.</summary>
+    public static readonly IReadOnlyList<string> Languages = ["de", "pt-BR"];
+
+    /// <summary>
+    /// Where a language's texts are tightest, at each text size the tour checks: the smallest window at the smallest
+    /// and the largest size, a full-HD window, the phone with larger text. Every configuration in every language
+    /// would take the tour three times as long in CI, and start thrice the windows at once.
+    /// </summary>
+    public static readonly IReadOnlyList<ShotSetup> Tightest = [DesktopMinSmallestText, DesktopMinLargestText, FullHd, PhoneLargeText];
+
+    /// <summary>
+    /// Every configuration, in the order their shots are reported: the simulated devices, then the rest, all in the
+    /// default language; then each other language where its texts are tightest.
+    /// </summary>
     public static IReadOnlyList<ShotSetup> All { get; } =
-        [.. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, FullHd, QuadHd, DesktopMin, PhoneLargeText, DesktopMinLargestText, FullHdLargestText];
+    [
+        .. DeviceProfile.All.Select(d => new ShotSetup(d.Name, d, 1)), Desktop, FullHd, QuadHd, DesktopMin, PhoneLargeText, DesktopMinLargestText, FullHdLargestText,
+        .. Languages.SelectMany(l => Tightest.Select(s => s.In(l))),
+    ];
+
+    /// <summary>This configuration in <paramref name="language"/>, named after both.</summary>
+    public ShotSetup In(string language) => this with { Name = $"{Name}-{language}", Screen = Screen with { Name = $"{Screen.Name}-{language}" }, Language = language };
 
     public static ShotSetup? Find(string name) => All.FirstOrDefault(s => s.Name == name);
 

@@ -1,3 +1,4 @@
+using Engine.ContentFiles;
 using Engine.Localization;
 
 namespace App.Config;
@@ -14,10 +15,22 @@ public static class AppLanguage
     {
         string folder = TextsFolder.Of(contentRoot);
         var available = TextsFolder.Languages(folder);
-        string language = DesktopLanguage.Choose(environment, available, defaultLanguage, requested);
+        // Only another language's texts are held to the fonts: the default language is what is left to show.
+        FontCoverage? fonts = null;
+        var reasons = new Dictionary<string, string>(StringComparer.Ordinal);
+        bool CanDraw(string l)
+        {
+            fonts ??= FontCoverage.Of(new ContentPaths(contentRoot));
+            if (fonts.Refusal(folder, l) is not { } why) return true;
+            reasons[l] = why;
+            return false;
+        }
+        var (language, refused) = DesktopLanguage.ChooseDrawable(environment, available, defaultLanguage, requested, CanDraw);
+        if (refused != null)
+            log($"texts: {refused}: the content's fonts cannot draw its texts ({reasons[refused]}); showing {language}");
         // The default language needs no file: the screens and the code are written in it.
         var asked = requested == null ? null : LanguageTag.Narrowings(LanguageTag.Normalize(requested) ?? requested).ToList();
-        if (asked != null && !asked.Contains(defaultLanguage) && !available.Any(a => asked.Contains(a, StringComparer.OrdinalIgnoreCase)))
+        if (refused == null && asked != null && !asked.Contains(defaultLanguage) && !available.Any(a => asked.Contains(a, StringComparer.OrdinalIgnoreCase)))
             log($"texts: --language {requested}: the content has no texts in it; showing {language}");
         return TextCatalogue.Load(folder, language, defaultLanguage, log);
     }

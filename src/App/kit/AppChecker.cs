@@ -35,7 +35,8 @@ public static class AppChecker
         var screens = new Dictionary<string, SceneDoc>(StringComparer.Ordinal);
         CheckScreens(contentRoot, problems, decode: decode, parsed: screens, warnings: warnings);
         // Translations are held to the screens' standard; their warnings (a key a language lacks) are gathered even when the caller wants none.
-        TranslationCheck.Run(TextsFolder.Of(contentRoot), settings.DefaultLanguage, AppTexts.Uses(screens.Values), problems, warnings ?? new List<string>(), relativeTo: contentRoot);
+        TranslationCheck.Run(TextsFolder.Of(contentRoot), settings.DefaultLanguage, AppTexts.Uses(screens.Values), problems, warnings ?? new List<string>(),
+            FontCoverage.Of(new ContentPaths(contentRoot)).AsCheck(), relativeTo: contentRoot);
         if (warnings != null) WrittenTextsCheck.Run(contentRoot, settings.DefaultLanguage, screens.Values, warnings);
         if (settings.UsesDevelopmentAdKey) warnings?.Add(DevelopmentKeyWarning(ConfigName, settings));
         if (warnings != null)

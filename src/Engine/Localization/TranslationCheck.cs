@@ -9,10 +9,10 @@ namespace Engine.Localization;
 public static class TranslationCheck
 {
     /// <summary>
-    /// Whether the fonts of <paramref name="language"/> can draw <paramref name="text"/>: null when they can, else what
-    /// they lack. The seam for the font check; without one every text passes.
+    /// Whether the fonts of <paramref name="language"/> can draw <paramref name="text"/>: null when they can, else the
+    /// offset of the first character they cannot draw and what they lack. The seam for the font check; without one every text passes.
     /// </summary>
-    public delegate string? Coverage(string language, string text);
+    public delegate (int Offset, string Lacks)? Coverage(string language, string text);
 
     /// <param name="uses">Every key a screen or the code uses, with the argument names its user gives.</param>
     /// <param name="relativeTo">The folder the lines name files from (the content folder), or null for the paths as they are.</param>
@@ -55,7 +55,10 @@ public static class TranslationCheck
                 }
                 CheckParts(shown, file.Language, e, e.Message!, arguments, problems);
                 if (coverage?.Invoke(file.Language, e.Text) is { } lacks)
-                    warnings.Add($"warning: {shown}: line {e.Line}, column {e.Column}: the fonts of {file.Language} cannot draw the text of \"{e.Key}\": {lacks}");
+                {
+                    var (l, c) = e.PlaceOf(lacks.Offset);
+                    warnings.Add($"warning: {shown}: line {l}, column {c}: the fonts of {file.Language} cannot draw the text of \"{e.Key}\": {lacks.Lacks}; a missing-glyph box is shown");
+                }
             }
             foreach (var key in uses.Keys.Order(StringComparer.Ordinal))
                 if (!keys.Contains(key))

@@ -13,8 +13,8 @@ public sealed class PushPermissionPrompt
         Question = StandinTexts.Show(kit.Player, StandinTexts.PushQuestion, "product", productName);
         var parts = kit.Dialog("PushPermission")
             .Title(Question)
-            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushDeny), () => answer(false))
-            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushAllow), () => answer(true), DialogButtonStyle.Primary)
+            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushDeny), () => answer(false), name: DenyLabel)
+            .Button(StandinTexts.Show(kit.Player, StandinTexts.PushAllow), () => answer(true), DialogButtonStyle.Primary, AllowLabel)
             .Build();
         Overlay = new DialogOverlay(parts, dismiss);
     }

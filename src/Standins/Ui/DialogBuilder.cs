@@ -19,7 +19,7 @@ public sealed class DialogBuilder
     private readonly string _name;
     private string? _title;
     private readonly List<(string Text, bool Bold, float Size)> _bodies = new();
-    private readonly List<(string Label, Action OnClick, DialogButtonStyle Style)> _buttons = new();
+    private readonly List<(string Label, Action OnClick, DialogButtonStyle Style, string Name)> _buttons = new();
     private Action? _onBackdrop;
 
     internal DialogBuilder(DialogKit kit, string name)
@@ -42,9 +42,11 @@ public sealed class DialogBuilder
         return this;
     }
 
-    public DialogBuilder Button(string label, Action onClick, DialogButtonStyle style = DialogButtonStyle.Secondary)
+    /// <param name="name">What names the button's object ("Button " + it), when its label is a translated text: the
+    /// object keeps one name in every language. The label when null.</param>
+    public DialogBuilder Button(string label, Action onClick, DialogButtonStyle style = DialogButtonStyle.Secondary, string? name = null)
     {
-        _buttons.Add((label, onClick, style));
+        _buttons.Add((label, onClick, style, name ?? label));
         return this;
     }
 
@@ -70,7 +72,7 @@ public sealed class DialogBuilder
             bodies.Add(DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold));
         }
         var buttons = new List<Button>();
-        foreach (var (label, onClick, style) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + label, label, onClick, style));
+        foreach (var (label, onClick, style, name) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + name, label, onClick, style));
         var parts = new DialogParts(root, card, title, bodies, buttons) { Arranger = this };
         Arrange(parts);
         return parts;

@@ -57,6 +57,32 @@ public sealed class DesktopLanguageTests
     public void The_command_line_s_language_wins_over_the_environment_and_is_narrowed_too(string requested, string environment, string expected) =>
         Assert.Equal(expected, DesktopLanguage.Choose(Env(environment), Available, "en", requested));
 
+    private static readonly string[] Regional = { "de", "en", "ja", "pt-BR" };
+
+    [Theory]
+    // Another region of a preferred language comes only when no preference has a file of its own.
+    [InlineData("LANG=pt_PT.UTF-8", null, "pt-BR")]
+    [InlineData("LANGUAGE=pt_PT:de;LANG=pt_PT.UTF-8", null, "de")]
+    [InlineData("LANGUAGE=pt_PT:fr;LANG=pt_PT.UTF-8", null, "pt-BR")]
+    [InlineData("LANG=ja_JP.UTF-8", "pt-PT", "pt-BR")]
+    [InlineData("LANG=pt_PT.UTF-8", "de", "de")]
+    // The default language's own regions are the default language, not some other file of it.
+    [InlineData("LANGUAGE=en_GB:pt_PT;LANG=en_GB.UTF-8", null, "en")]
+    [InlineData("LANG=fr_FR.UTF-8", null, "en")]
+    public void A_region_without_a_file_takes_another_region_of_its_language_last(string environment, string? requested, string expected) =>
+        Assert.Equal(expected, DesktopLanguage.Choose(Env(environment), Regional, "en", requested));
+
+    [Theory]
+    // ja cannot be drawn: the next preference, else the default; asked for on the command line, the default.
+    [InlineData("LANGUAGE=ja:de;LANG=ja_JP.UTF-8", null, "de", "ja")]
+    [InlineData("LANG=ja_JP.UTF-8", null, "en", "ja")]
+    [InlineData("LANG=ja_JP.UTF-8", "ja", "en", "ja")]
+    [InlineData("LANG=de_DE.UTF-8", "ja_JP", "en", "ja")]
+    [InlineData("LANG=ja_JP.UTF-8", "pt_BR", "pt-BR", null)]
+    [InlineData("LANG=de_DE.UTF-8", null, "de", null)]
+    public void A_language_the_fonts_cannot_draw_is_passed_over(string environment, string? requested, string expected, string? refused) =>
+        Assert.Equal((expected, refused), DesktopLanguage.ChooseDrawable(Env(environment), Regional, "en", requested, l => l != "ja"));
+
     [Fact]
     public void Each_preference_is_narrowed_before_the_next_and_none_is_repeated() =>
         Assert.Equal(new[] { "sr-Latn-RS", "sr-Latn", "sr", "pt-BR", "pt", "de-DE", "de" },

@@ -38,6 +38,8 @@ public sealed class StandinTextsTests
 
         Assert.Equal("Darf Tower Defenders Guide dir Benachrichtigungen senden?", prompt.Question);
         Assert.NotNull(prompt.Overlay.Parts.Button("Erlauben"));
+        // The button's object keeps its name in every language, for whatever finds it by name.
+        Assert.Equal("Button " + PushPermissionPrompt.AllowLabel, prompt.Overlay.Parts.Button("Erlauben").GameObject.Name);
         // A key the language lacks keeps the text as written.
         Assert.NotNull(prompt.Overlay.Parts.Button(PushPermissionPrompt.DenyLabel));
     }

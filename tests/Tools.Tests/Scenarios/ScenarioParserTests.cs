@@ -22,6 +22,8 @@ public class ScenarioParserTests
     [InlineData("config Nope 1", 1, "unknown config name \"Nope\"")]
     [InlineData("platform ios", 1, "\"ios\" after \"platform\" must be android or editor")]
     [InlineData("screen 1080by1920", 1, "bad screen size \"1080by1920\"")]
+    [InlineData("language german", 1, "bad language tag \"german\"")]
+    [InlineData("language", 1, "wrong number of words for \"language\"")]
     [InlineData("screen 1080x1920 safe 0 96 1080", 1, "wrong number of words for \"screen\"")]
     [InlineData("clock 2026-12-29 12:00", 1, "wrong number of words for \"clock\"")]
     [InlineData("clock 2026-12-29T12:00:00", 1, "bad instant \"2026-12-29T12:00:00\"")]

@@ -39,6 +39,7 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("start\nexpect file notes/a.txt equals-asset note.txt", "FAIL inline.scenario:2: expect file notes/a.txt equals-asset note.txt: expected notes/a.txt equal to the asset note.txt, got no such file")]
     [InlineData("start\nexpect prefs int k 1", "FAIL inline.scenario:2: expect prefs int k 1: expected int 1, got absent")]
     [InlineData("start\nkey Tab\nexpect focus OnClick", "FAIL inline.scenario:3: expect focus OnClick: expected the focus on OnClick, got the focus on the button \"Button\"")]
+    [InlineData("language fr\nstart", "FAIL inline.scenario:1: language fr: expected texts in fr in the content's texts/, got none")]
     [InlineData("start\nkey Ctrl+Plus\nexpect text-scale 1", "FAIL inline.scenario:3: expect text-scale 1: expected 1, got 1.25")]
     public void A_failing_step_is_reported_with_its_line_what_was_expected_and_what_was_found(string text, string line) =>
         Assert.Equal(line, Run(text).Line);
