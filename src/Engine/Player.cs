@@ -55,7 +55,7 @@ public sealed class Player
         Scheduler = new Scheduler(Time, Log);
         TextScale = o.TextScale ?? new TextScale();
         Desktop = s.Desktop;
-        Desktop.Follow(TextScale);
+        Desktop.Follow(TextScale, Log);
         Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Focus = new KeyboardFocus(Layout, _taps, TextScale);

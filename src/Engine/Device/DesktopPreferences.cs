@@ -1,3 +1,6 @@
+using System.Globalization;
+using Engine.Logging;
+
 namespace Engine.Device;
 
 /// <summary>
@@ -60,13 +63,15 @@ public sealed class DesktopPreferences
 
     /// <summary>
     /// Lets the desktop's factor set <paramref name="scale"/>'s size for as long as the reader has not picked one:
-    /// now, and each time the desktop's factor changes.
+    /// now, and each time the desktop's factor changes. Each size it sets is said in <paramref name="log"/>, as
+    /// the reader may wonder why the text is larger than last time.
     /// </summary>
-    public void Follow(TextScale scale)
+    public void Follow(TextScale scale, ILog log)
     {
         void Apply()
         {
-            if (TextFactor is { } f) scale.Suggest(f);
+            if (TextFactor is { } f && scale.Suggest(f))
+                log.Line(string.Create(CultureInfo.InvariantCulture, $"text size {scale.Value}: the desktop's text-scaling factor is {f}"));
         }
         Apply();
         Changed += Apply;
