@@ -3,7 +3,8 @@
 
 Serves org.freedesktop.portal.Settings at /org/freedesktop/portal/desktop under the name
 org.freedesktop.portal.Desktop, answering the given colour scheme, text-scaling factor and animations flag.
---mode error answers every call with an error, --mode hang answers none. Prints "ready" once it owns the name.
+--mode error answers every call with an error, --mode hang answers none. --then-color-scheme N changes the colour
+scheme to N (with the change signal) a moment after the first read of it. Prints "ready" once it owns the name.
 Needs Debian's python3-gi (Gio's D-Bus)."""
 import argparse
 import sys
@@ -27,6 +28,7 @@ parser.add_argument("--color-scheme", type=int, default=1)
 parser.add_argument("--text-scaling", type=float, default=1.25)
 parser.add_argument("--animations", choices=["true", "false"], default="false")
 parser.add_argument("--mode", choices=["answer", "error", "hang"], default="answer")
+parser.add_argument("--then-color-scheme", type=int)
 args = parser.parse_args()
 
 settings = {
@@ -36,7 +38,20 @@ settings = {
 }
 
 
+changing = False
+
+
+def change_scheme(connection):
+    value = GLib.Variant("u", args.then_color_scheme)
+    settings[("org.freedesktop.appearance", "color-scheme")] = value
+    connection.emit_signal(None, "/org/freedesktop/portal/desktop", "org.freedesktop.portal.Settings", "SettingChanged",
+                           GLib.Variant("(ssv)", ("org.freedesktop.appearance", "color-scheme", value)))
+    print("changed", flush=True)
+    return False
+
+
 def on_call(connection, sender, path, interface, method, params, invocation):
+    global changing
     if args.mode == "hang":
         return
     if args.mode == "error":
@@ -45,6 +60,9 @@ def on_call(connection, sender, path, interface, method, params, invocation):
     if method in ("ReadOne", "Read"):
         ns, key = params.unpack()
         value = settings.get((ns, key))
+        if key == "color-scheme" and args.then_color_scheme is not None and not changing:
+            changing = True
+            GLib.timeout_add(700, change_scheme, connection)
         if value is None:
             invocation.return_dbus_error("org.freedesktop.portal.Error.NotFound", "no such setting")
         elif method == "ReadOne":
