@@ -59,9 +59,6 @@ public sealed class PortalSettings : IDisposable
         return settings;
     }
 
-    /// <summary>Finishes when every first read has its answer, an error, or gave up: for tests and tools that wait for it.</summary>
-    public Task Started { get; private set; } = Task.CompletedTask;
-
     private async Task RunAsync()
     {
         try
@@ -78,8 +75,7 @@ public sealed class PortalSettings : IDisposable
             var reads = new List<Task>();
             foreach (var (ns, key) in DesktopSettingNames.All)
                 reads.Add(ReadAsync(ns, key));
-            Started = Task.WhenAll(reads);
-            await Started;
+            await Task.WhenAll(reads);
         }
         catch (Exception e)
         {
@@ -190,11 +186,27 @@ public sealed class PortalSettings : IDisposable
             if (!_disposed) DesktopSettingNames.Apply(_prefs, ns, key, value);
         });
 
-    /// <summary>One line for the run, from whichever thread first finds the portal wanting.</summary>
+    /// <summary>
+    /// One line for the run, from whichever thread first finds the portal wanting. The reason may quote another
+    /// program's error text: only its first line, cut short and without control characters (the log is also the
+    /// terminal's), reaches the log.
+    /// </summary>
     private void Complain(string why)
     {
         if (Interlocked.Exchange(ref _complained, 1) != 0) return;
-        _mainThread.Post(() => _log.Line($"desktop preferences not read ({why}): using the app's own"));
+        string line = OneLine(why);
+        _mainThread.Post(() => _log.Line($"desktop preferences not read ({line}): using the app's own"));
+    }
+
+    private static string OneLine(string text, int max = 200)
+    {
+        int end = text.AsSpan().IndexOfAny('\r', '\n');
+        string first = end < 0 ? text : text[..end];
+        if (first.Length > max) first = first[..max] + "…";
+        return string.Create(first.Length, first, static (span, s) =>
+        {
+            for (int i = 0; i < s.Length; i++) span[i] = char.IsControl(s[i]) ? '?' : s[i];
+        });
     }
 
     public void Dispose()
