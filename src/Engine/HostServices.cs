@@ -18,6 +18,8 @@ public sealed class HostServices
     public IRandomSource Random { get; init; } = new SystemRandom();
     public IDeviceClock DeviceClock { get; init; } = new SystemDeviceClock();
     public ITextMeasurer TextMeasurer { get; init; } = new EstimatedTextMeasurer();
+    /// <summary>The desktop's preferences, filled in by the host's desktop side; the app's defaults when none reads them.</summary>
+    public DesktopPreferences Desktop { get; init; } = new();
 
     private StateFileWriter? _stateWriter;
 

@@ -55,6 +55,8 @@ public sealed class Player
         Time = new FrameTime();
         Scheduler = new Scheduler(Time, Log);
         TextScale = o.TextScale ?? new TextScale();
+        Desktop = s.Desktop;
+        Desktop.Follow(TextScale, Log);
         Layout = new Layout(Device, s.TextMeasurer, TextScale);
         _taps = new TapRouter(Layout, Log);
         Focus = new KeyboardFocus(Layout, _taps, TextScale, Application);
@@ -79,6 +81,8 @@ public sealed class Player
     public Layout Layout { get; }
     /// <summary>The reader's text size, applied to every text the player draws; changed with Ctrl+Plus, Ctrl+Minus and Ctrl+0.</summary>
     public TextScale TextScale { get; }
+    /// <summary>The desktop's light or dark look, text size and wish for stillness, as far as the host has read them.</summary>
+    public DesktopPreferences Desktop { get; }
     public TapRouter Taps => _taps;
     public KeyboardFocus Focus { get; }
     public InputState Input { get; } = new();

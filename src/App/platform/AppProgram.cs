@@ -7,6 +7,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
+using Portal;
 using Standins;
 
 namespace App.Platform;
@@ -198,6 +199,10 @@ public static class AppProgram
         if (!claim.IsHeld) log.Line($"data folder {dataDir} cannot be written: settings and installed mods last until the app closes");
         if (claim.Warning is { } unguarded) log.Line(unguarded);
         var queue = new MainThreadQueue();
+        // The desktop's preferences are asked for now, so that their answers are usually in before the first frame;
+        // they reach the app through the queue like any other background work. Only the window follows the desktop.
+        var desktop = new DesktopPreferences();
+        using var portal = window != null ? PortalSettings.Start(desktop, queue, log) : null;
         using var http = HttpFactory.Create(queue, log);
         var deviceClock = new SystemDeviceClock();
         if (o.LocalServices) log.Line("local services: the time service and the connectivity probe are answered on this machine");
@@ -214,6 +219,7 @@ public static class AppProgram
             Log = log,
             MainThread = queue,
             StateWriter = stateWriter,
+            Desktop = desktop,
             // In the window, layout measures with the fonts that draw; they load once the window is open.
             TextMeasurer = o.Headless ? new EstimatedTextMeasurer() : WindowLauncher.CreateMeasurer(o, log, prepared),
         };

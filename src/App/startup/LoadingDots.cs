@@ -5,7 +5,8 @@ namespace App.Startup;
 
 /// <summary>
 /// The loading screen's progress cue: lights its dots one after another and lets the spinner pulse, so the
-/// screen visibly waits. It only changes colours in place, so its frame step allocates nothing.
+/// screen visibly waits. It only changes colours in place, so its frame step allocates nothing. When the desktop
+/// asks for no animations the cue stands still: every dot and the spinner at full strength, the same in every frame.
 /// </summary>
 public sealed class LoadingDots : Component
 {
@@ -19,6 +20,11 @@ public sealed class LoadingDots : Component
 
     protected override void Update()
     {
+        if (!Player.Desktop.Animations)
+        {
+            Still();
+            return;
+        }
         double now = Player.Time.Now;
         if (dots.Count > 0 && step > 0)
         {
@@ -32,5 +38,11 @@ public sealed class LoadingDots : Component
             float wave = 0.5f + 0.5f * MathF.Cos((float)(now % cycle / cycle) * MathF.Tau);
             pulse.color = pulse.color with { A = dimAlpha + (1 - dimAlpha) * wave };
         }
+    }
+
+    private void Still()
+    {
+        foreach (var dot in dots) dot.color = dot.color with { A = 1f };
+        if (pulse != null) pulse.color = pulse.color with { A = 1f };
     }
 }

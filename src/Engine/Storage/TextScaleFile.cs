@@ -9,7 +9,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The player's memory of the text size, a small file of its own in the data folder (&lt;data&gt;/.player/text-scale.json),
 /// apart from the app's settings store. A file that holds no valid size is moved aside and the size is 1, with one line
-/// in the log (see <see cref="PlayerStateFile"/>); the next change writes a new one.
+/// in the log (see <see cref="PlayerStateFile"/>); the next change writes a new one. A size that came from the
+/// desktop's preference is not written, so the desktop's size goes on applying until the reader picks one.
 /// </summary>
 public sealed class TextScaleFile
 {
@@ -27,8 +28,12 @@ public sealed class TextScaleFile
     public TextScale Load()
     {
         var scale = new TextScale();
-        if (Read() is { } v) scale.Set(v);
-        scale.Changed += Write;
+        if (Read() is { } v) scale.Choose(v);
+        // Only a size the reader picked is remembered: the desktop's size is asked for anew at each start.
+        scale.Changed += value =>
+        {
+            if (scale.Chosen) Write(value);
+        };
         return scale;
     }
 

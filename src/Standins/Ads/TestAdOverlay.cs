@@ -26,6 +26,8 @@ public sealed class TestAdOverlay : Overlay, IAccessibleDescriber
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
     /// <summary>What a screen reader calls the close button while it counts down, and once it closes the ad.</summary>
     private static readonly string[] CloseIn = ["Close", "Close in 1 s", "Close in 2 s", "Close in 3 s", "Close in 4 s", "Close in 5 s"];
+    /// <summary>An ad is the network's creative, dark on any desktop: its buttons keep one look, not the desktop's.</summary>
+    private static readonly DialogPalette AdLook = DialogPalette.Light;
     private readonly string[] _rewardIn = new string[6];
     private readonly string _rewardEarned = RewardEarnedText;
 
@@ -67,10 +69,10 @@ public sealed class TestAdOverlay : Overlay, IAccessibleDescriber
             Countdown = Line("Countdown", _rewardIn[5], 56, Color.FromBytes(0xff, 0xd5, 0x4f), bold: true);
         }
         UnitText = Line("Unit", unitId.Length > 0 ? unitId : "(no unit id)", 44, grey);
-        LearnMoreButton = DialogKit.AddButton(_card, "LearnMore", StandinTexts.Show(kit.Player, StandinTexts.AdLearnMore), click, DialogButtonStyle.Primary);
+        LearnMoreButton = DialogKit.AddButton(_card, "LearnMore", StandinTexts.Show(kit.Player, StandinTexts.AdLearnMore), click, DialogButtonStyle.Primary, AdLook);
         Arrange();
 
-        CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary);
+        CloseButton = DialogKit.AddButton(safe, "Close", Seconds[5], close, DialogButtonStyle.Secondary, AdLook);
         CloseButton.GameObject.Image!.cornerRadius = 66;
         DialogKit.Place(CloseButton.GameObject, Vector2.One, Vector2.One, new Vector2(-168, -168), new Vector2(-36, -36));
         CloseButton.interactable = false;
@@ -78,7 +80,7 @@ public sealed class TestAdOverlay : Overlay, IAccessibleDescriber
         if (kind == AdKind.Rewarded)
         {
             CloseButton.GameObject.SetActive(false);
-            SkipButton = DialogKit.AddButton(safe, "Skip", SkipLabel, skip, DialogButtonStyle.Secondary);
+            SkipButton = DialogKit.AddButton(safe, "Skip", SkipLabel, skip, DialogButtonStyle.Secondary, AdLook);
             DialogKit.Place(SkipButton.GameObject, Vector2.One, Vector2.One, new Vector2(-276, -148), new Vector2(-36, -36));
         }
         Tick(openedAt);

@@ -59,23 +59,43 @@ public sealed class DialogBuilder
 
     public DialogParts Build()
     {
+        var palette = _kit.Palette;
         var root = DialogKit.NewRoot(_name);
-        DialogKit.AddBackdrop(root, DialogKit.Backdrop, _onBackdrop);
+        var backdrop = DialogKit.AddBackdrop(root, palette.Backdrop, _onBackdrop);
         var safe = _kit.AddSafeArea(root);
-        var card = DialogKit.AddPanel(safe, "Card", DialogKit.CardColor, 40);
+        var card = DialogKit.AddPanel(safe, "Card", palette.Card, 40);
         Text? title = _title == null ? null
-            : DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, DialogKit.TitleColor, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
+            : DialogKit.AddLabel(card, "Title", _title, DialogKit.TitleSize, palette.Title, HorizontalAlign.Left, VerticalAlign.Top, bold: true);
         var bodies = new List<Text>();
         for (int i = 0; i < _bodies.Count; i++)
         {
             var (text, bold, size) = _bodies[i];
-            bodies.Add(DialogKit.AddLabel(card, "Body" + i, text, size, bold ? DialogKit.TitleColor : DialogKit.BodyColor, HorizontalAlign.Left, VerticalAlign.Top, bold));
+            bodies.Add(DialogKit.AddLabel(card, "Body" + i, text, size, bold ? palette.Title : palette.Body, HorizontalAlign.Left, VerticalAlign.Top, bold));
         }
         var buttons = new List<Button>();
-        foreach (var (label, onClick, style, name) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + name, label, onClick, style));
-        var parts = new DialogParts(root, card, title, bodies, buttons) { Arranger = this };
+        foreach (var (label, onClick, style, name) in _buttons) buttons.Add(DialogKit.AddButton(card, "Button " + name, label, onClick, style, palette));
+        var parts = new DialogParts(root, card, title, bodies, buttons) { Arranger = this, Backdrop = backdrop.Image, PaintedWith = palette };
         Arrange(parts);
         return parts;
+    }
+
+    /// <summary>Colours the dialog anew for the palette of now: the desktop turned dark or light while it was open.</summary>
+    internal void Paint(DialogParts parts)
+    {
+        var palette = _kit.Palette;
+        parts.PaintedWith = palette;
+        if (parts.Backdrop != null) parts.Backdrop.color = palette.Backdrop;
+        if (parts.Card.Image != null) parts.Card.Image.color = palette.Card;
+        if (parts.Title != null) parts.Title.color = palette.Title;
+        for (int i = 0; i < parts.Bodies.Count && i < _bodies.Count; i++)
+            parts.Bodies[i].color = _bodies[i].Bold ? palette.Title : palette.Body;
+        for (int i = 0; i < parts.Buttons.Count && i < _buttons.Count; i++)
+        {
+            var style = _buttons[i].Style;
+            var button = parts.Buttons[i].GameObject;
+            if (button.Image != null) button.Image.color = palette.ButtonColor(style);
+            if (button.Find("Label")?.Text is { } label) label.color = palette.ButtonLabel(style);
+        }
     }
 
     /// <summary>

@@ -22,19 +22,15 @@ public sealed class DialogKit
     /// <summary>Space kept between a card and the edges of the safe area.</summary>
     public const float Margin = 48;
 
-    public static readonly Color Backdrop = new(0, 0, 0, 0.6f);
-    public static readonly Color CardColor = Color.FromBytes(0xff, 0xff, 0xff);
-    public static readonly Color TitleColor = Color.FromBytes(0x20, 0x21, 0x24);
-    public static readonly Color BodyColor = Color.FromBytes(0x3c, 0x40, 0x43);
-    public static readonly Color PrimaryColor = Color.FromBytes(0x1a, 0x73, 0xe8);
-    public static readonly Color SecondaryColor = Color.FromBytes(0xe8, 0xea, 0xed);
-
     private readonly Player _player;
     private readonly List<(int, int)> _lines = new(16);
 
     public DialogKit(Player player) => _player = player;
 
     public Player Player => _player;
+
+    /// <summary>The dialogs' colours for the desktop's light or dark preference as it is now.</summary>
+    public DialogPalette Palette => DialogPalette.For(_player.Desktop);
 
     /// <summary>The safe area's size in reference pixels.</summary>
     public Vector2 SafeSize
@@ -127,14 +123,14 @@ public sealed class DialogKit
     }
 
     /// <summary>A rounded button with a centred label; place <c>Button.GameObject</c> afterwards.</summary>
-    public static Button AddButton(GameObject parent, string name, string label, Action onClick, DialogButtonStyle style)
+    public static Button AddButton(GameObject parent, string name, string label, Action onClick, DialogButtonStyle style, DialogPalette palette)
     {
         bool primary = style == DialogButtonStyle.Primary;
-        var o = AddPanel(parent, name, primary ? PrimaryColor : SecondaryColor, 28);
+        var o = AddPanel(parent, name, palette.ButtonColor(style), 28);
         var b = o.AddButton();
         b.targetGraphic = o.Image;
         b.OnClickAction = onClick;
-        var t = AddLabel(o, "Label", label, ButtonLabelSize, primary ? Color.White : TitleColor, bold: primary);
+        var t = AddLabel(o, "Label", label, ButtonLabelSize, palette.ButtonLabel(style), bold: primary);
         t.wordWrap = false;
         return b;
     }

@@ -28,10 +28,20 @@ public sealed class DialogParts
     internal static (float, int, int, RectF) Conditions(Engine.Player player) =>
         (player.TextScale.Value, player.Device.ScreenWidth, player.Device.ScreenHeight, player.Device.SafeArea);
 
-    /// <summary>Arranges the card again if the text scale or the screen changed since it was last arranged.</summary>
+    /// <summary>The dim image behind the card; null for parts put together by hand.</summary>
+    internal Image? Backdrop { get; init; }
+    /// <summary>The colours the dialog was last painted with.</summary>
+    internal DialogPalette? PaintedWith { get; set; }
+
+    /// <summary>
+    /// Arranges the card again if the text scale or the screen changed since it was last arranged, and paints it
+    /// again if the desktop went dark or light.
+    /// </summary>
     internal void FollowConditions()
     {
-        if (Arranger != null && ArrangedFor != Conditions(Arranger.Player)) Arranger.Arrange(this);
+        if (Arranger == null) return;
+        if (ArrangedFor != Conditions(Arranger.Player)) Arranger.Arrange(this);
+        if (!ReferenceEquals(PaintedWith, DialogPalette.For(Arranger.Player.Desktop))) Arranger.Paint(this);
     }
     public IReadOnlyList<Text> Bodies { get; }
     /// <summary>The buttons in the order they were added.</summary>

@@ -38,8 +38,8 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
         _kit = kit;
         _recorder = recorder;
         _safe = _kit.AddSafeArea(Root);
-        _pill = DialogKit.AddPanel(_safe, "Pill", new Color(0.13f, 0.13f, 0.14f, 0.94f), 40, tapTarget: false);
-        _label = DialogKit.AddLabel(_pill, "Label", "", DialogKit.SmallSize, Color.White);
+        _pill = DialogKit.AddPanel(_safe, "Pill", DialogPalette.Light.Toast, 40, tapTarget: false);
+        _label = DialogKit.AddLabel(_pill, "Label", "", DialogKit.SmallSize, DialogPalette.Light.ToastLabel);
         DialogKit.Place(_label.GameObject, Vector2.Zero, Vector2.One, new Vector2(PadX, PadY), new Vector2(-PadX, -PadY));
     }
 
@@ -81,6 +81,10 @@ public sealed class ToastOverlay : Overlay, IFrameBoundary
     {
         Current = text;
         CurrentSince = now;
+        // Each toast takes the desktop's light or dark look as it shows.
+        var palette = DialogPalette.For(_player.Desktop);
+        _pill.Image!.color = palette.Toast;
+        _label.color = palette.ToastLabel;
         _label.text = text;
         Fit(text);
         _player.Overlays.Show(this);

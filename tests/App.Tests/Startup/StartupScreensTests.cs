@@ -80,6 +80,25 @@ public class StartupScreensTests
     }
 
     [Fact]
+    public void With_the_desktop_asking_for_no_animations_the_progress_cue_stands_still_and_moves_again_when_allowed()
+    {
+        using var run = new AppRun();
+        run.H.Player.Desktop.SetAnimations(false);
+        run.Start();
+        var dots = run.H.Component<LoadingDots>();
+        string Look() => string.Concat(dots.dots.Select(d => d.color.A == 1 ? '*' : '.')) + (dots.pulse?.color.A ?? 1);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++) { seen.Add(Look()); run.H.Frames(1); }
+        Assert.Equal(["***1"], seen);
+
+        run.H.Player.Desktop.SetAnimations(true);
+        run.H.Frames(1);
+        seen.Clear();
+        for (int i = 0; i < 60; i++) { seen.Add(Look()[..3]); run.H.Frames(1); }
+        Assert.Equal(new HashSet<string> { "*..", ".*.", "..*" }, seen);
+    }
+
+    [Fact]
     public void The_ad_manager_sits_on_its_own_root_that_holds_the_overlay_and_the_network_panel()
     {
         using var run = new AppRun();

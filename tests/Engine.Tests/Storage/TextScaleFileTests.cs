@@ -138,4 +138,24 @@ public class TextScaleFileTests
 
         Assert.StartsWith("text scale: cannot write ", Assert.Single(log.Lines));
     }
+
+    [Fact]
+    public void A_size_from_the_desktop_is_not_remembered_and_a_remembered_size_is_the_readers_choice()
+    {
+        using var folder = new TempFolder();
+        var log = new MemoryLog();
+        var scale = File(folder.Path, log).Load();
+        Assert.True(scale.Suggest(1.5f));
+        Settle();
+        Assert.False(System.IO.File.Exists(File(folder.Path, log).File));
+
+        scale.StepUp();
+        Settle();
+        var next = File(folder.Path, log).Load();
+        Assert.Equal(1.75f, next.Value);
+        // The size picked in an earlier run is still picked: the desktop's size no longer moves it.
+        Assert.True(next.Chosen);
+        Assert.False(next.Suggest(1.25f));
+        Assert.Equal(1.75f, next.Value);
+    }
 }
