@@ -34,6 +34,8 @@ public static class AppTexts
 
     /// <summary>The key of the guide's page <paramref name="page"/> (from 1); its written text is the screen's tip.</summary>
     public static string TipKey(int page) => "guide.tip." + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The key of the description of the guide's picture on the one-based <paramref name="page"/>.</summary>
+    public static string PictureKey(int page) => "guide.picture." + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The arguments of the game's title and the product's name.</summary>
     public static Dictionary<string, string> Names(string gameTitle, string productName) =>
@@ -67,6 +69,10 @@ public static class AppTexts
                     if (c.Type == nameof(Guide.RobloxGuideContoller) && c.Fields.TryGetValue(nameof(Guide.RobloxGuideContoller.Tips), out var tips)
                         && tips.ValueKind == System.Text.Json.JsonValueKind.Array)
                         for (int i = 1; i <= tips.GetArrayLength(); i++) uses[TipKey(i)] = NameArguments;
+                foreach (var c in o.Components)
+                    if (c.Type == nameof(Guide.RobloxGuideContoller) && c.Fields.TryGetValue(nameof(Guide.RobloxGuideContoller.GuideImageDescriptions), out var pictures)
+                        && pictures.ValueKind == System.Text.Json.JsonValueKind.Array)
+                        for (int i = 1; i <= pictures.GetArrayLength(); i++) uses[PictureKey(i)] = NameArguments;
                 Walk(o.Children);
             }
         }
