@@ -31,7 +31,7 @@ public sealed class RobloxGuideContoller : Component, IAccessibleDescriber
     [Required] public Button PrevBtn = null!;
     [Required] public Text tip = null!;
     [Required] public Text ContentText = null!;
-    [Required] public Image GuideImage = null!;
+    [Required, DescribedInCode] public Image GuideImage = null!;
     /// <summary>Where the page stands among all of them ("4 / 11"); a screen may leave it out.</summary>
     public Text? pageIndicator;
     /// <summary>Page texts; the number of pages is their number.</summary>

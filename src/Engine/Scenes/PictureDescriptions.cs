@@ -1,14 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
-using Engine.Accessibility;
 using Engine.UI;
 
 namespace Engine.Scenes;
 
 /// <summary>
 /// Finds the pictures a screen reader would read as a nameless image: a picture on its own, neither described nor
-/// marked decorative. A picture on a button or behind a text is read by that text; one a describing component
-/// holds in a field is that component's to describe, as the guide describes its page's picture.
+/// marked decorative. A picture on a button or behind a text is read by that text; one a component holds in a field
+/// marked <see cref="DescribedInCodeAttribute"/> is that component's to describe, as the guide describes its page's picture.
 /// </summary>
 internal static class PictureDescriptions
 {
@@ -18,9 +17,8 @@ internal static class PictureDescriptions
         var describedByCode = new HashSet<Image>();
         foreach (var c in components)
         {
-            if (c is not IAccessibleDescriber) continue;
             foreach (var f in c.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public))
-                if (f.FieldType == typeof(Image) && f.GetValue(c) is Image held) describedByCode.Add(held);
+                if (f.GetCustomAttribute<DescribedInCodeAttribute>() != null && f.GetValue(c) is Image held) describedByCode.Add(held);
         }
         foreach (var (od, obj) in objects)
         {
