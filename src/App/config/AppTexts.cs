@@ -65,6 +65,9 @@ public static class AppTexts
                 if (o.Text is { ValueKind: System.Text.Json.JsonValueKind.Object } text
                     && text.TryGetProperty("key", out var key) && key.ValueKind == System.Text.Json.JsonValueKind.String)
                     uses[key.GetString()!] = NameArguments;
+                if (o.Image is { ValueKind: System.Text.Json.JsonValueKind.Object } image
+                    && image.TryGetProperty("descriptionKey", out var pictureKey) && pictureKey.ValueKind == System.Text.Json.JsonValueKind.String)
+                    uses[pictureKey.GetString()!] = NameArguments;
                 foreach (var c in o.Components)
                     if (c.Type == nameof(Guide.RobloxGuideContoller) && c.Fields.TryGetValue(nameof(Guide.RobloxGuideContoller.Tips), out var tips)
                         && tips.ValueKind == System.Text.Json.JsonValueKind.Array)

@@ -112,7 +112,7 @@ public static class CompanionMaker
         var changed = new HashSet<string>(StringComparer.Ordinal) { GuideScreen };
         var relabelled = new Dictionary<string, string>(StringComparer.Ordinal);
         var mods = ReplaceMods(screens, r.Title, changed, relabelled);
-        CompanionPictureDescriptions.Replace(screens, tipsOwner, guidePictures.Count, changed);
+        CompanionPictureDescriptions.Replace(screens, tipsOwner, guidePictures.Count, changed, relabelled);
 
         // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
         // nothing a second run would take for the user's own files.

@@ -21,9 +21,10 @@ internal static class CompanionPictureDescriptions
 
     /// <summary>
     /// Gives the guide pager one placeholder description per page, and every described logo the placeholder logo's
-    /// description; each screen changed is added to <paramref name="changed"/>.
+    /// description; each screen changed is added to <paramref name="changed"/>, and the logo's key to <paramref name="relabelled"/>
+    /// so the first game's translations of it go too.
     /// </summary>
-    public static void Replace(Dictionary<string, JsonNode> screens, JsonObject guidePager, int pages, HashSet<string> changed)
+    public static void Replace(Dictionary<string, JsonNode> screens, JsonObject guidePager, int pages, HashSet<string> changed, Dictionary<string, string> relabelled)
     {
         guidePager[nameof(RobloxGuideContoller.GuideImageDescriptions)] =
             new JsonArray(Enumerable.Range(1, pages).Select(p => (JsonNode)JsonValue.Create(GuidePicture(p))!).ToArray());
@@ -32,6 +33,7 @@ internal static class CompanionPictureDescriptions
                 if (image["picture"] is JsonValue v && v.GetValueKind() == JsonValueKind.String && (string?)v == WindowLauncher.IconPicture && image["description"] != null)
                 {
                     image["description"] = Logo;
+                    if (image["descriptionKey"] is JsonValue k && k.GetValueKind() == JsonValueKind.String) relabelled[(string)k!] = Logo;
                     changed.Add(file);
                 }
     }

@@ -139,6 +139,7 @@ public sealed class SceneBuilder
             if (img.TryGetProperty("tapTarget", out v)) i.raycastTarget = p.Bool(v, "image.tapTarget");
             if (img.TryGetProperty("preserveAspect", out v)) i.preserveAspect = p.Bool(v, "image.preserveAspect");
             if (img.TryGetProperty("description", out v)) i.description = p.String(v, "image.description");
+            if (img.TryGetProperty("descriptionKey", out v) && p.String(v, "image.descriptionKey") is { } key && Texts?.Invoke(key) is { } translated) i.description = translated;
             if (img.TryGetProperty("decorative", out v)) i.decorative = p.Bool(v, "image.decorative");
             if (i.decorative && !string.IsNullOrEmpty(i.description))
                 ctx.Add(od.Place + ".image.decorative", "an image is either described or decorative, not both: a decorative picture is left unread, so its description would never be heard");

@@ -68,4 +68,19 @@ public sealed class PictureDescriptionCheckTests : IDisposable
         Assert.Contains("either described or decorative, not both", line);
         Assert.EndsWith("(objects[0] (Logo).image.decorative)", line);
     }
+
+    [Theory]
+    [InlineData("'description': 'A tower', 'descriptionKey': 'picture.logo'", "Ein Turm")]
+    [InlineData("'description': 'A tower', 'descriptionKey': 'picture.other'", "A tower")]
+    [InlineData("'description': 'A tower'", "A tower")]
+    public void A_keyed_description_is_read_in_the_language_shown_where_it_has_the_key(string keys, string expected)
+    {
+        _folder.Picture("logo.png").Objects("S", Obj("Logo", $"'image': {{ 'picture': 'logo.png', {keys} }}"));
+        var builder = new SceneBuilder(TestComponentTypes.Find, _folder.Content) { Texts = k => k == "picture.logo" ? "Ein Turm" : null };
+        var doc = new SceneLibrary(_folder.Content.Screens).TryParse("S", new List<SceneProblem>())!;
+
+        var scene = builder.Build(doc, "S");
+
+        Assert.Equal(expected, scene.Roots[0].Image!.description);
+    }
 }
