@@ -34,6 +34,8 @@ public static class AppTexts
 
     /// <summary>The key of the guide's page <paramref name="page"/> (from 1); its written text is the screen's tip.</summary>
     public static string TipKey(int page) => "guide.tip." + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The key of the description of the guide's picture on the one-based <paramref name="page"/>.</summary>
+    public static string PictureKey(int page) => "guide.picture." + page.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The arguments of the game's title and the product's name.</summary>
     public static Dictionary<string, string> Names(string gameTitle, string productName) =>
@@ -63,10 +65,17 @@ public static class AppTexts
                 if (o.Text is { ValueKind: System.Text.Json.JsonValueKind.Object } text
                     && text.TryGetProperty("key", out var key) && key.ValueKind == System.Text.Json.JsonValueKind.String)
                     uses[key.GetString()!] = NameArguments;
+                if (o.Image is { ValueKind: System.Text.Json.JsonValueKind.Object } image
+                    && image.TryGetProperty("descriptionKey", out var pictureKey) && pictureKey.ValueKind == System.Text.Json.JsonValueKind.String)
+                    uses[pictureKey.GetString()!] = NameArguments;
                 foreach (var c in o.Components)
                     if (c.Type == nameof(Guide.RobloxGuideContoller) && c.Fields.TryGetValue(nameof(Guide.RobloxGuideContoller.Tips), out var tips)
                         && tips.ValueKind == System.Text.Json.JsonValueKind.Array)
                         for (int i = 1; i <= tips.GetArrayLength(); i++) uses[TipKey(i)] = NameArguments;
+                foreach (var c in o.Components)
+                    if (c.Type == nameof(Guide.RobloxGuideContoller) && c.Fields.TryGetValue(nameof(Guide.RobloxGuideContoller.GuideImageDescriptions), out var pictures)
+                        && pictures.ValueKind == System.Text.Json.JsonValueKind.Array)
+                        for (int i = 1; i <= pictures.GetArrayLength(); i++) uses[PictureKey(i)] = NameArguments;
                 Walk(o.Children);
             }
         }

@@ -31,13 +31,15 @@ public sealed class RobloxGuideContoller : Component, IAccessibleDescriber
     [Required] public Button PrevBtn = null!;
     [Required] public Text tip = null!;
     [Required] public Text ContentText = null!;
-    [Required] public Image GuideImage = null!;
+    [Required, DescribedInCode] public Image GuideImage = null!;
     /// <summary>Where the page stands among all of them ("4 / 11"); a screen may leave it out.</summary>
     public Text? pageIndicator;
     /// <summary>Page texts; the number of pages is their number.</summary>
     [MinCount(1)] public string[] Tips = Array.Empty<string>();
     /// <summary>Page pictures, at least as many as <see cref="Tips"/>.</summary>
     [AtLeastAsManyAs(nameof(Tips))] public Picture[] GuideImages = Array.Empty<Picture>();
+    /// <summary>What each page's picture shows, read as the picture's name; translated through the texts' picture keys.</summary>
+    [AtLeastAsManyAs(nameof(GuideImages), WarnsOnly = true)] public string[] GuideImageDescriptions = Array.Empty<string>();
 
     /// <summary>Zero-based index of the page to show; it belongs to the run, not to one screen.</summary>
     public static int scenecounterRblx;
@@ -59,6 +61,8 @@ public sealed class RobloxGuideContoller : Component, IAccessibleDescriber
         tip.text = AppTexts.Show(Player, AppTexts.GuideHeading, new Dictionary<string, string>(names) { [AppTexts.Number] = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
         ContentText.text = Player.Services.TryGet<TextCatalogue>()?.FindTranslated(AppTexts.TipKey(i + 1), names) ?? WithTitle(Tips[i], GameName);
         GuideImage.picture = GuideImages[i];
+        if (i < GuideImageDescriptions.Length)
+            GuideImage.description = Player.Services.TryGet<TextCatalogue>()?.FindTranslated(AppTexts.PictureKey(i + 1), names) ?? WithTitle(GuideImageDescriptions[i], GameName);
         if (pageIndicator != null) pageIndicator.text = PageOf(i, Tips.Length);
         if (i == 0) PrevBtn.interactable = false;
         _position = GuidePosition.Of(i, Tips.Length);

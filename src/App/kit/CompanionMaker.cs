@@ -112,6 +112,7 @@ public static class CompanionMaker
         var changed = new HashSet<string>(StringComparer.Ordinal) { GuideScreen };
         var relabelled = new Dictionary<string, string>(StringComparer.Ordinal);
         var mods = ReplaceMods(screens, r.Title, changed, relabelled);
+        CompanionPictureDescriptions.Replace(screens, tipsOwner, guidePictures.Count, changed, relabelled);
 
         // Written beside the folder and given its name at the end, so that a copy that fails halfway leaves
         // nothing a second run would take for the user's own files.
@@ -135,7 +136,8 @@ public static class CompanionMaker
                 Directory.CreateDirectory(Path.GetDirectoryName(file)!);
                 File.WriteAllText(file, mod.ToJsonString(WriteOptions) + "\n");
             }
-            CompanionTexts.ReplaceTips(partial, Engine.Localization.LanguageTag.Normalize(app["defaultLanguage"] is JsonValue dl && dl.TryGetValue<string>(out var tag) ? tag : null) ?? AppTexts.DefaultLanguage, PlaceholderTips, relabelled);
+            CompanionTexts.ReplaceTips(partial, Engine.Localization.LanguageTag.Normalize(app["defaultLanguage"] is JsonValue dl && dl.TryGetValue<string>(out var tag) ? tag : null) ?? AppTexts.DefaultLanguage, PlaceholderTips,
+                Enumerable.Range(1, guidePictures.Count).Select(CompanionPictureDescriptions.GuidePicture).ToList(), relabelled);
             // An empty folder named for it is taken away first (Delete refuses one that is not empty).
             if (Directory.Exists(to))
             {

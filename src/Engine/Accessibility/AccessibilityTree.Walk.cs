@@ -119,7 +119,9 @@ public sealed partial class AccessibilityTree
         if (o.Text is { } t && t.text.Length > 0)
             return new AccessibleFacts { Role = IsBold(t) && t.fontSize >= HeadingSize ? AccessibleRole.Heading : AccessibleRole.Label, Name = t.text };
         if (ReferenceEquals(o, _panel)) return new AccessibleFacts { Role = AccessibleRole.Dialog, Name = FirstText(o) };
-        if (o.Image is { picture: not null }) return new AccessibleFacts { Role = AccessibleRole.Image, Name = "" };
+        // A decorative picture has no node; what lies on it is still walked.
+        if (o.Image is { picture: not null } image)
+            return image.decorative ? default : new AccessibleFacts { Role = AccessibleRole.Image, Name = image.description ?? "" };
         return default;
     }
 

@@ -11,4 +11,7 @@ public sealed class AtLeastAsManyAsAttribute : Attribute
 
     /// <summary>The field whose count this one must reach.</summary>
     public string Field { get; }
+
+    /// <summary>Fewer is worth a warning, not a problem: the component manages without the missing ones.</summary>
+    public bool WarnsOnly { get; init; }
 }

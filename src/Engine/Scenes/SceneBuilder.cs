@@ -75,8 +75,14 @@ public sealed class SceneBuilder
         foreach (var (od, obj) in pending) BindParts(ctx, od, obj);
         foreach (var (od, obj) in pending) BindPartReferences(ctx, od, obj);
         foreach (var (cd, comp) in created) BindFields(ctx, cd, comp);
+        int firstWarning = warnings?.Count ?? 0;
         foreach (var (cd, comp) in created) CheckRequired(ctx, cd, comp);
         SceneProblem.PlaceFrom(problems, first, doc.Places);
+        if (warnings != null)
+        {
+            PictureDescriptions.Warn(ctx, pending, created.Select(c => c.comp));
+            SceneProblem.PlaceFrom(warnings, firstWarning, doc.Places);
+        }
         return scene;
 
         GameObject Create(ObjectDoc od, List<(ObjectDoc, GameObject)> all)
@@ -132,6 +138,11 @@ public sealed class SceneBuilder
             if (img.TryGetProperty("radius", out v)) i.cornerRadius = p.Number(v, "image.radius");
             if (img.TryGetProperty("tapTarget", out v)) i.raycastTarget = p.Bool(v, "image.tapTarget");
             if (img.TryGetProperty("preserveAspect", out v)) i.preserveAspect = p.Bool(v, "image.preserveAspect");
+            if (img.TryGetProperty("description", out v)) i.description = p.String(v, "image.description");
+            if (img.TryGetProperty("descriptionKey", out v) && p.String(v, "image.descriptionKey") is { } key && Texts?.Invoke(key) is { } translated) i.description = translated;
+            if (img.TryGetProperty("decorative", out v)) i.decorative = p.Bool(v, "image.decorative");
+            if (i.decorative && !string.IsNullOrEmpty(i.description))
+                ctx.Add(od.Place + ".image.decorative", "an image is either described or decorative, not both: a decorative picture is left unread, so its description would never be heard");
         }
         if (od.Text is { } txt)
         {
@@ -316,7 +327,12 @@ public sealed class SceneBuilder
             if (field.GetCustomAttribute<AtLeastAsManyAsAttribute>() is not { } mark || FindField(type, mark.Field) is not { } other) continue;
             int given = (field.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
             int needed = (other.GetValue(comp) as System.Collections.ICollection)?.Count ?? 0;
-            if (given < needed)
+            if (given < needed && mark.WarnsOnly)
+            {
+                string at = cd.Fields.ContainsKey(field.Name) ? $"{cd.Place}.fields.{field.Name}" : cd.Place;
+                ctx.Warnings?.Add(new(ctx.File, at, $"{type.Name} has fewer of {field.Name} ({given}) than of {mark.Field} ({needed}): the rest are read without one"));
+            }
+            else if (given < needed)
                 ctx.Add($"{cd.Place}.fields.{field.Name}", $"{type.Name} needs at least as many of {field.Name} as of {mark.Field} ({needed}), this screen gives {given}");
         }
     }

@@ -96,6 +96,9 @@ public static class ScreenFormat
         new("radius", FormatValue.Number, "corner radius in reference pixels (default 0)"),
         new("tapTarget", FormatValue.Boolean, "whether taps stop at this image and reach a button on it (default true)"),
         new("preserveAspect", FormatValue.Boolean, "draw the picture at its own aspect ratio, centred (default false)"),
+        new("description", FormatValue.Text, "what the picture shows, in words, read by a screen reader as the image's name"),
+        new("descriptionKey", FormatValue.Text, "the key of the description in the texts files: a translation's text is read in place of \"description\""),
+        new("decorative", FormatValue.Boolean, "the picture is an ornament a screen reader leaves out (default false); not with a description"),
     };
 
     public static readonly IReadOnlyList<FormatKey> Text = new FormatKey[]

@@ -11,4 +11,8 @@ public sealed class Image : UIPart
     public bool raycastTarget = true;
     /// <summary>Draw the picture at its own aspect ratio, centred in the rectangle.</summary>
     public bool preserveAspect;
+    /// <summary>What the picture shows, in words, read by a screen reader as the image's name.</summary>
+    public string? description;
+    /// <summary>An ornament that says nothing a user would miss: left out of what a screen reader reads.</summary>
+    public bool decorative;
 }

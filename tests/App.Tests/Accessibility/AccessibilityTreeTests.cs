@@ -29,7 +29,7 @@ public class AccessibilityTreeTests
         var window = Assert.Single(tree.Root.Children);
         Assert.Equal(AccessibleRole.Frame, window.Role);
         Assert.Equal(
-            ["Image ", "Heading Your privacy", "Label This free guide", "PushButton Accept"],
+            ["Image The app's logo:", "Heading Your privacy", "Label This free guide", "PushButton Accept"],
             window.Children.Select(c => (c.Role + " " + c.Name) is var s && s.Length > 30 ? s[..21] : s));
         var accept = Single(tree.Root, AccessibleRole.PushButton, "Accept");
         Assert.Equal(AccessibleStates.Showing | AccessibleStates.Enabled | AccessibleStates.Focusable, accept.States);
@@ -142,6 +142,35 @@ public class AccessibilityTreeTests
         Assert.Same(focused, tree.Focused);
         Assert.Contains(new AccessibleChange(AccessibleChangeKind.Focus, focused.Id), adapter.Changes);
         Assert.Equal(focused.Id, adapter.Last!.FocusedId);
+    }
+
+    [Fact]
+    public void The_guide_s_picture_is_named_by_what_it_shows_and_follows_the_page()
+    {
+        using var app = new GuideApp("RobloxGuide0");
+        var adapter = new RecordingAdapter();
+        var tree = Attach(app.App, adapter).Tree;
+        app.App.Frames(1);
+        var pager = app.App.Component<RobloxGuideContoller>();
+        var picture = Single(tree.Root, AccessibleRole.Image);
+        Assert.Equal(pager.GuideImageDescriptions[0], picture.Name);
+
+        adapter.Click(Single(tree.Root, AccessibleRole.PushButton, "Next").Id);
+        app.App.Frames(3);
+
+        Assert.Equal(app.App.Component<RobloxGuideContoller>().GuideImageDescriptions[1], Single(tree.Root, AccessibleRole.Image).Name);
+    }
+
+    [Fact]
+    public void A_decorative_picture_has_no_node_and_the_texts_beside_it_are_read()
+    {
+        using var app = new GuideApp("NoInternet");
+        var adapter = new RecordingAdapter();
+        var tree = Attach(app.App, adapter).Tree;
+        app.App.Frames(1);
+
+        Assert.DoesNotContain(All(tree.Root), n => n.Role == AccessibleRole.Image);
+        Assert.Contains(All(tree.Root), n => n.Role is AccessibleRole.Heading or AccessibleRole.Label);
     }
 
     [Fact]

@@ -29,6 +29,37 @@ public sealed class AppCheckerContentTests : IDisposable
     public void The_copy_as_shipped_has_no_problem() => Assert.Empty(AppChecker.Run(_root));
 
     [Fact]
+    public void The_shipped_pictures_all_say_what_they_show_or_that_they_are_decorative()
+    {
+        var warnings = new List<string>();
+        AppChecker.Run(_root, warnings);
+        Assert.DoesNotContain(warnings, w => w.Contains("nameless image", StringComparison.Ordinal) || w.Contains("GuideImageDescriptions", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_guide_with_fewer_picture_descriptions_than_pictures_is_warned_at_the_list_and_still_checks_clean()
+    {
+        var file = At("screens/RobloxGuide0.json");
+        var screen = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(file))!;
+        var descriptions = Find(screen)!;
+        descriptions.RemoveAt(descriptions.Count - 1);
+        File.WriteAllText(file, screen.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }));
+        var warnings = new List<string>();
+
+        Assert.Empty(AppChecker.Run(_root, warnings));
+        var warning = Assert.Single(warnings, w => w.Contains("GuideImageDescriptions", StringComparison.Ordinal));
+        Assert.Matches(@"^warning: screens/RobloxGuide0\.json: line \d+, column \d+: RobloxGuideContoller has fewer of GuideImageDescriptions \(10\) than of GuideImages \(11\).*\.fields\.GuideImageDescriptions\)$", warning);
+
+        static System.Text.Json.Nodes.JsonArray? Find(System.Text.Json.Nodes.JsonNode? n) => n switch
+        {
+            System.Text.Json.Nodes.JsonObject o when o["GuideImageDescriptions"] is System.Text.Json.Nodes.JsonArray a => a,
+            System.Text.Json.Nodes.JsonObject o => o.Select(kv => Find(kv.Value)).FirstOrDefault(a => a != null),
+            System.Text.Json.Nodes.JsonArray a => a.Select(Find).FirstOrDefault(x => x != null),
+            _ => null,
+        };
+    }
+
+    [Fact]
     public void The_ad_manager_s_network_error_panel_left_unset_is_reported_at_its_field()
     {
         var file = At("screens/Loading.json");

@@ -36,7 +36,7 @@ public sealed class CompanionContentTests : IDisposable
         Assert.Empty(AppChecker.Run(folder, warnings));
         // The placeholder tips are the default language's; each translation is told it lacks them.
         Assert.All(warnings, w => Assert.True(w.Contains("services.adServiceKey: the development value") || w.Contains("still a placeholder")
-            || Regex.IsMatch(w, @"^warning: texts/(de|pt-BR)\.json: line 1, column 1: the key ""(guide\.tip\.[1-3]|Mods\.ModButton[12]\.Label)"" is missing; the default language's text is shown$"), w));
+            || Regex.IsMatch(w, @"^warning: texts/(de|pt-BR)\.json: line 1, column 1: the key ""(guide\.(tip|picture)\.[1-3]|picture\.logo|Mods\.ModButton[12]\.Label)"" is missing; the default language's text is shown$"), w));
         // The content's README is the maker's guide to the format, which names the first game's files as examples.
         foreach (var file in Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Where(f => !f.EndsWith(".png") && !f.EndsWith(".ttf") && !f.EndsWith("README.md")))
         {
