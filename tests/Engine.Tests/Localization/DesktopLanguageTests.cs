@@ -8,8 +8,8 @@ public sealed class DesktopLanguageTests
     private static readonly string[] Available = { "ar", "de", "en", "ja", "pt", "pt-BR", "sr-Latn" };
 
     /// <summary>"NAME=value;NAME=value" as a dictionary; an empty value is a variable set to nothing.</summary>
-    private static Dictionary<string, string?> Env(string spec) =>
-        spec.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => (string?)p[1]);
+    private static Dictionary<string, string?> Env(string pairs) =>
+        pairs.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(p => p.Split('=', 2)).ToDictionary(p => p[0], p => (string?)p[1]);
 
     [Theory]
     [InlineData("", "en")]
