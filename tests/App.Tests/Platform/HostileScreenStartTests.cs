@@ -1,4 +1,4 @@
-using App.Platform;
+using App.Tests.Support;
 
 namespace App.Tests.Platform;
 
@@ -65,17 +65,5 @@ public sealed class HostileScreenStartTests : IDisposable
         Assert.Equal("the app cannot start: 1 problem(s) in its configuration or screens", lines[1]);
     }
 
-    private static (int Code, string Output, string Errors) Run(string[] args)
-    {
-        var (output, errors) = (new StringWriter(), new StringWriter());
-        var (savedOut, savedError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try { return (AppProgram.Run(args), output.ToString(), errors.ToString()); }
-        finally
-        {
-            Console.SetOut(savedOut);
-            Console.SetError(savedError);
-        }
-    }
+    private static (int Code, string Output, string Errors) Run(string[] args) => ConsoleRun.Run(args);
 }

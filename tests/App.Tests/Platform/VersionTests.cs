@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using App.Platform;
+using App.Tests.Support;
 
 namespace App.Tests.Platform;
 
@@ -73,19 +74,7 @@ public sealed class VersionTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "config", "build.json"), json);
     }
 
-    private static (int Code, string Output, string Errors) Run(string[] args)
-    {
-        var (output, errors) = (new StringWriter(), new StringWriter());
-        var (savedOut, savedError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try { return (AppProgram.Run(args), output.ToString(), errors.ToString()); }
-        finally
-        {
-            Console.SetOut(savedOut);
-            Console.SetError(savedError);
-        }
-    }
+    private static (int Code, string Output, string Errors) Run(string[] args) => ConsoleRun.Run(args);
 
     private static string ReleaseVersion()
     {
