@@ -11,13 +11,7 @@ public sealed class PictureDescriptionCheckTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private (List<string> Problems, List<string> Warnings) Check()
-    {
-        var problems = new List<SceneProblem>();
-        var warnings = new List<SceneProblem>();
-        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems, warnings: warnings);
-        return (problems.Select(p => p.ToString()).ToList(), warnings.Select(p => p.ToString()).ToList());
-    }
+    private (List<string> Problems, List<string> Warnings) Check() => _folder.Check();
 
     [Theory]
     [InlineData("'image': { 'picture': 'logo.png' }", true)]

@@ -1,4 +1,3 @@
-using Engine.Scenes;
 using Engine.Tests.Support;
 using static Engine.Tests.Support.Json;
 
@@ -11,13 +10,7 @@ public sealed class ThemedColourWarningTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private (List<string> Problems, List<string> Warnings) Check()
-    {
-        var problems = new List<SceneProblem>();
-        var warnings = new List<SceneProblem>();
-        ScreenCheck.Run(new SceneLibrary(_folder.Content.Screens), new SceneBuilder(TestComponentTypes.Find, _folder.Content), problems, warnings: warnings);
-        return (problems.Select(p => p.ToString()).ToList(), warnings.Select(p => p.ToString()).ToList());
-    }
+    private (List<string> Problems, List<string> Warnings) Check() => _folder.Check();
 
     [Theory]
     [InlineData("'image': { 'color': '#123456' }", "panel", "objects[1] (Panel).image.color: this colour is replaced at run time: Painter.panel paints it with Accent")]

@@ -1,4 +1,5 @@
 using Engine.ContentFiles;
+using Engine.Scenes;
 
 namespace Engine.Tests.Support;
 
@@ -20,6 +21,15 @@ internal sealed class ScreenFolder : IDisposable
 
     public string Root => _folder.Path;
     public ContentPaths Content { get; }
+
+    /// <summary>The screen check's problems and warnings over this folder's screens, with the test components, as lines.</summary>
+    public (List<string> Problems, List<string> Warnings) Check()
+    {
+        var problems = new List<SceneProblem>();
+        var warnings = new List<SceneProblem>();
+        ScreenCheck.Run(new SceneLibrary(Content.Screens), new SceneBuilder(TestComponentTypes.Find, Content), problems, warnings: warnings);
+        return (problems.Select(p => p.ToString()).ToList(), warnings.Select(p => p.ToString()).ToList());
+    }
 
     /// <summary>Writes screens/NAME.json from JSON written with single quotes.</summary>
     public ScreenFolder Screen(string name, string json)
